@@ -1,0 +1,118 @@
+using System.Collections;
+using System.Reflection;
+using Engine.Timing;
+
+namespace Engine.Scenes;
+
+/// <summary>
+/// Behaviour attached to an entity.
+/// Lifecycle: Awake once, when the entity is first active in a scene; OnEnable each time it becomes
+/// active and enabled; Start once, before its first FixedUpdate or Update; Update / LateUpdate /
+/// FixedUpdate while active and enabled; OnDisable when it stops being so; OnDestroy once, last.
+/// Only the callbacks a class overrides are ever called each frame.
+/// </summary>
+public abstract class Component
+{
+    bool enabledSelf = true;
+
+    public Entity entity { get; internal set; } = null!;
+    public Transform transform => entity.transform;
+    public string name => entity.name;
+    public string tag => entity.tag;
+
+    internal bool awoken;
+    internal bool started;
+    internal bool onEnableCalled;
+    internal bool destroyed;
+    internal long sequence;
+
+    public bool IsDestroyed => destroyed;
+
+    /// <summary>Whether the component wants callbacks; OnEnable / OnDisable follow changes.</summary>
+    public bool enabled
+    {
+        get => enabledSelf;
+        set
+        {
+            if (enabledSelf == value) return;
+            enabledSelf = value;
+            if (entity is { activeInHierarchy: true, scene: not null } && awoken)
+            {
+                if (value) entity.scene.EnableComponent(this);
+                else entity.scene.DisableComponent(this);
+            }
+        }
+    }
+
+    public bool isActiveAndEnabled => enabledSelf && !destroyed && entity is { activeInHierarchy: true } && onEnableCalled;
+
+    public int ExecutionOrder => ComponentInfo.Of(GetType()).Order;
+
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+
+    // The scene calls the callbacks through these, so subclasses can keep them protected.
+    internal void InvokeAwake() => Awake();
+    internal void InvokeOnEnable() => OnEnable();
+    internal void InvokeStart() => Start();
+    internal void InvokeUpdate() => Update();
+    internal void InvokeLateUpdate() => LateUpdate();
+    internal void InvokeFixedUpdate() => FixedUpdate();
+    internal void InvokeOnDisable() => OnDisable();
+    internal void InvokeOnDestroy() => OnDestroy();
+
+    public T? GetComponent<T>() where T : class => entity.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => entity.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => entity.GetComponentInParent<T>();
+
+    /// <summary>Runs an iterator routine owned by this component; it stops when the component is
+    /// disabled or destroyed.</summary>
+    public Routine StartRoutine(IEnumerator routine) => World.Current.Routines.Start(this, routine);
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllRoutines() => World.Current.Routines.StopAll(this);
+
+    public override string ToString() => $"{GetType().Name} ({entity?.name})";
+}
+
+/// <summary>What the scene needs to know about a component class, looked up once per type.</summary>
+internal sealed class ComponentInfo
+{
+    static readonly Dictionary<Type, ComponentInfo> cache = new();
+    static readonly object gate = new();
+
+    public int Order { get; private init; }
+    public bool HasUpdate { get; private init; }
+    public bool HasLateUpdate { get; private init; }
+    public bool HasFixedUpdate { get; private init; }
+
+    public static ComponentInfo Of(Type type)
+    {
+        lock (gate)
+        {
+            if (cache.TryGetValue(type, out var info)) return info;
+            info = new ComponentInfo
+            {
+                Order = type.GetCustomAttribute<ExecutionOrderAttribute>(true)?.Order ?? 0,
+                HasUpdate = Overrides(type, "Update"),
+                HasLateUpdate = Overrides(type, "LateUpdate"),
+                HasFixedUpdate = Overrides(type, "FixedUpdate"),
+            };
+            cache[type] = info;
+            return info;
+        }
+    }
+
+    static bool Overrides(Type type, string method)
+    {
+        var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        return m != null && m.DeclaringType != typeof(Component);
+    }
+}

@@ -1,0 +1,192 @@
+namespace Engine.Scenes;
+
+/// <summary>
+/// A node of the scene: a name, a tag, a layer, a transform, components and ordered children.
+/// A new entity is detached; it joins a scene when it (or an ancestor) is added to one, and its
+/// components wake up then, so a builder can wire a whole tree before anything runs.
+/// </summary>
+public sealed class Entity
+{
+    readonly List<Component> components = new();
+    internal readonly List<Entity> children = new();
+    bool active = true;
+
+    public Entity(string name = "Entity")
+    {
+        this.name = name;
+        transform = new Transform(this);
+    }
+
+    public string name { get; set; }
+    public string tag { get; set; } = "Untagged";
+    public int layer { get; set; }
+    public Transform transform { get; }
+    public Entity? parent { get; internal set; }
+    public Scene? scene { get; internal set; }
+    public bool IsDestroyed { get; internal set; }
+
+    public IReadOnlyList<Entity> Children => children;
+    public IReadOnlyList<Component> Components => components;
+    public int childCount => children.Count;
+
+    public bool activeSelf => active;
+
+    /// <summary>Active itself and every ancestor active.</summary>
+    public bool activeInHierarchy => active && (parent == null || parent.activeInHierarchy) && !IsDestroyed;
+
+    public Entity GetChild(int index) => children[index];
+
+    public void SetActive(bool value)
+    {
+        if (active == value) return;
+        bool wasActive = activeInHierarchy;
+        active = value;
+        if (scene == null) return;
+        bool isActive = activeInHierarchy;
+        if (wasActive == isActive) return;
+        if (isActive) scene.ActivateTree(this);
+        else scene.DeactivateTree(this);
+    }
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (component.entity != null) throw new InvalidOperationException($"{component.GetType().Name} already belongs to {component.entity.name}.");
+        component.entity = this;
+        components.Add(component);
+        if (scene != null && activeInHierarchy) scene.WakeComponent(component);
+        return component;
+    }
+
+    /// <summary>Removes and destroys one component.</summary>
+    public void RemoveComponent(Component component)
+    {
+        if (component.entity != this || component.destroyed) return;
+        scene?.DestroyComponent(component);
+        component.destroyed = true;
+        components.Remove(component);
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+            if (c is T t && !c.destroyed) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    public void GetComponents<T>(List<T> into) where T : class
+    {
+        foreach (var c in components)
+            if (c is T t && !c.destroyed) into.Add(t);
+    }
+
+    public T[] GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        GetComponents(list);
+        return list.ToArray();
+    }
+
+    /// <summary>This entity first, then its descendants depth first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in children)
+        {
+            var found = child.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return;
+        GetComponents(into);
+        foreach (var child in children) child.GetComponentsInChildren(into, includeInactive);
+    }
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        GetComponentsInChildren(list, includeInactive);
+        return list.ToArray();
+    }
+
+    /// <summary>This entity first, then each ancestor in turn.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var e = this; e != null; e = e.parent)
+        {
+            var found = e.GetComponent<T>();
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public Entity? FindChild(string childName)
+    {
+        foreach (var child in children)
+            if (child.name == childName) return child;
+        return null;
+    }
+
+    /// <summary>Destroys the entity and its subtree at once: OnDisable, then OnDestroy.</summary>
+    public void Destroy()
+    {
+        if (IsDestroyed) return;
+        if (scene != null) scene.DestroyTree(this);
+        else MarkDestroyed(this);
+        parent?.children.Remove(this);
+        if (parent == null) scene?.RemoveRoot(this);
+        parent = null;
+    }
+
+    static void MarkDestroyed(Entity e)
+    {
+        e.IsDestroyed = true;
+        foreach (var c in e.components) c.destroyed = true;
+        foreach (var child in e.children) MarkDestroyed(child);
+    }
+
+    /// <summary>Moves this entity under another (null: a root of its scene), waking it when that
+    /// brings it into a scene and firing OnEnable / OnDisable when its activity changes.</summary>
+    internal void Reparent(Entity? newParent)
+    {
+        bool wasActive = activeInHierarchy;
+        var oldScene = scene;
+        if (parent != null) parent.children.Remove(this);
+        else oldScene?.RemoveRoot(this);
+
+        parent = newParent;
+        var newScene = newParent != null ? newParent.scene : oldScene;
+        if (newParent != null) newParent.children.Add(this);
+        else newScene?.AddRootOnly(this);
+        transform.ForceDirty();
+
+        if (newScene == null) return;
+        if (oldScene == null) { newScene.Attach(this); return; }
+        bool isActive = activeInHierarchy;
+        if (isActive && !wasActive) newScene.ActivateTree(this);
+        else if (!isActive && wasActive) newScene.DeactivateTree(this);
+    }
+
+    internal void SetSiblingIndex(int index)
+    {
+        var list = parent != null ? parent.children : scene?.roots;
+        if (list == null) return;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
+    public override string ToString() => name;
+}

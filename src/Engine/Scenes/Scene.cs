@@ -1,0 +1,320 @@
+namespace Engine.Scenes;
+
+/// <summary>
+/// The entity trees of one loaded scene and the per-frame callback lists of their components.
+/// Components join the lists when they wake; joins are queued and committed at the start of each
+/// pass, and destroyed components are swept out then, so a pass never sees the list change.
+/// </summary>
+public sealed class Scene
+{
+    internal readonly List<Entity> roots = new();
+    readonly List<Component> updaters = new();
+    readonly List<Component> lateUpdaters = new();
+    readonly List<Component> fixedUpdaters = new();
+    readonly List<Component> joining = new();
+    readonly List<Component> pendingStart = new();
+    readonly List<Component> startBuffer = new();
+    long nextSequence;
+    bool sweepNeeded;
+
+    static readonly Comparison<Component> byOrder = (a, b) =>
+    {
+        int c = a.ExecutionOrder.CompareTo(b.ExecutionOrder);
+        return c != 0 ? c : a.sequence.CompareTo(b.sequence);
+    };
+    static readonly IComparer<Component> orderComparer = Comparer<Component>.Create(byOrder);
+
+    public Scene(string name = "Scene", int buildIndex = -1)
+    {
+        this.name = name;
+        this.buildIndex = buildIndex;
+    }
+
+    public string name { get; }
+    public int buildIndex { get; }
+
+    /// <summary>False while a scene builder is still adding entities; nothing wakes until it is done.</summary>
+    public bool isLoaded { get; private set; } = true;
+
+    public IReadOnlyList<Entity> Roots => roots;
+
+    /// <summary>Adds a detached entity tree as a root of this scene and wakes it.</summary>
+    public Entity Add(Entity root)
+    {
+        if (root.scene != null) throw new InvalidOperationException($"{root.name} is already in a scene.");
+        if (root.parent != null) throw new InvalidOperationException($"{root.name} has a parent; add its root instead.");
+        roots.Add(root);
+        Attach(root);
+        return root;
+    }
+
+    /// <summary>Makes a new empty entity, as a root or under a parent.</summary>
+    public Entity CreateEntity(string name, Entity? parent = null)
+    {
+        var e = new Entity(name);
+        if (parent != null) e.transform.SetParent(parent.transform, false);
+        else Add(e);
+        return e;
+    }
+
+    internal void BeginLoad() => isLoaded = false;
+
+    internal void EndLoad()
+    {
+        isLoaded = true;
+        for (int i = 0; i < roots.Count; i++)
+            if (roots[i].activeInHierarchy) ActivateTree(roots[i]);
+    }
+
+    // ---- finding -------------------------------------------------------------------------
+
+    /// <summary>Components of type T on active entities, depth first, parents before children,
+    /// children in order.</summary>
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        FindAll(list, includeInactive);
+        return list;
+    }
+
+    public void FindAll<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        for (int i = 0; i < roots.Count; i++) roots[i].GetComponentsInChildren(into, includeInactive);
+    }
+
+    public T? FindFirst<T>(bool includeInactive = false) where T : class
+    {
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var found = roots[i].GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public Entity? FindWithTag(string tag)
+    {
+        foreach (var e in Walk())
+            if (e.tag == tag) return e;
+        return null;
+    }
+
+    public List<Entity> FindAllWithTag(string tag)
+    {
+        var list = new List<Entity>();
+        foreach (var e in Walk())
+            if (e.tag == tag) list.Add(e);
+        return list;
+    }
+
+    /// <summary>An active entity by name, or by a path of names such as "Level/Base/Door".</summary>
+    public Entity? Find(string path)
+    {
+        var parts = path.Split('/');
+        foreach (var e in Walk())
+        {
+            if (e.name != parts[^1]) continue;
+            var p = e;
+            int i = parts.Length - 1;
+            while (i > 0 && p.parent != null && p.parent.name == parts[i - 1]) { p = p.parent; i--; }
+            if (i == 0 && (parts.Length == 1 || p.parent == null)) return e;
+        }
+        return null;
+    }
+
+    IEnumerable<Entity> Walk()
+    {
+        var stack = new Stack<Entity>();
+        for (int i = roots.Count - 1; i >= 0; i--) stack.Push(roots[i]);
+        while (stack.Count > 0)
+        {
+            var e = stack.Pop();
+            if (!e.activeInHierarchy) continue;
+            yield return e;
+            for (int i = e.children.Count - 1; i >= 0; i--) stack.Push(e.children[i]);
+        }
+    }
+
+    // ---- lifecycle -----------------------------------------------------------------------
+
+    internal void AddRootOnly(Entity e) => roots.Add(e);
+
+    internal void RemoveRoot(Entity e) => roots.Remove(e);
+
+    internal void Attach(Entity root)
+    {
+        SetScene(root, this);
+        if (isLoaded && root.activeInHierarchy) ActivateTree(root);
+    }
+
+    static void SetScene(Entity e, Scene? scene)
+    {
+        e.scene = scene;
+        for (int i = 0; i < e.children.Count; i++) SetScene(e.children[i], scene);
+    }
+
+    /// <summary>Wakes and enables the components of an entity that has just become active, then
+    /// its active children. Index loops, because Awake may add or destroy entities.</summary>
+    internal void ActivateTree(Entity e)
+    {
+        if (!isLoaded) return;
+        for (int i = 0; i < e.Components.Count; i++)
+        {
+            if (e.IsDestroyed || !e.activeInHierarchy) return;
+            WakeComponent(e.Components[i]);
+        }
+        for (int i = 0; i < e.children.Count; i++)
+        {
+            var child = e.children[i];
+            if (child.activeSelf && !child.IsDestroyed) ActivateTree(child);
+        }
+    }
+
+    internal void DeactivateTree(Entity e)
+    {
+        for (int i = 0; i < e.Components.Count; i++) DisableComponent(e.Components[i]);
+        for (int i = 0; i < e.children.Count; i++) DeactivateTree(e.children[i]);
+    }
+
+    internal void WakeComponent(Component c)
+    {
+        if (!isLoaded || c.destroyed) return;
+        if (!c.awoken)
+        {
+            c.awoken = true;
+            c.sequence = nextSequence++;
+            joining.Add(c);
+            c.InvokeAwake();
+        }
+        if (c.enabled && !c.onEnableCalled && !c.destroyed && c.entity.activeInHierarchy) EnableComponent(c);
+    }
+
+    internal void EnableComponent(Component c)
+    {
+        c.onEnableCalled = true;
+        if (!c.started) pendingStart.Add(c);
+        c.InvokeOnEnable();
+    }
+
+    internal void DisableComponent(Component c)
+    {
+        if (!c.onEnableCalled) return;
+        c.onEnableCalled = false;
+        World.CurrentOrNull?.Routines.StopAll(c);
+        c.InvokeOnDisable();
+    }
+
+    internal void DestroyTree(Entity e)
+    {
+        if (e.activeInHierarchy) DeactivateTree(e);
+        MarkAndNotify(e);
+    }
+
+    void MarkAndNotify(Entity e)
+    {
+        e.IsDestroyed = true;
+        for (int i = 0; i < e.Components.Count; i++) FinishComponent(e.Components[i]);
+        for (int i = 0; i < e.children.Count; i++) MarkAndNotify(e.children[i]);
+    }
+
+    internal void DestroyComponent(Component c)
+    {
+        DisableComponent(c);
+        FinishComponent(c);
+    }
+
+    void FinishComponent(Component c)
+    {
+        if (c.destroyed) return;
+        c.destroyed = true;
+        sweepNeeded = true;
+        World.CurrentOrNull?.Routines.StopAll(c);
+        if (c.awoken) c.InvokeOnDestroy();
+    }
+
+    /// <summary>Destroys every entity: the scene is being replaced.</summary>
+    internal void Unload()
+    {
+        while (roots.Count > 0) roots[^1].Destroy();
+    }
+
+    // ---- per-frame passes ------------------------------------------------------------------
+
+    /// <summary>Start for every component enabled since the last call, by execution order.</summary>
+    public void RunStarts()
+    {
+        if (pendingStart.Count == 0) return;
+        startBuffer.Clear();
+        startBuffer.AddRange(pendingStart);
+        pendingStart.Clear();
+        startBuffer.Sort(byOrder);
+        for (int i = 0; i < startBuffer.Count; i++)
+        {
+            var c = startBuffer[i];
+            if (c.started || c.destroyed) continue;
+            // A component disabled before its turn starts when it is next enabled.
+            if (!c.isActiveAndEnabled) continue;
+            c.started = true;
+            c.InvokeStart();
+        }
+        startBuffer.Clear();
+    }
+
+    public void RunFixedUpdate()
+    {
+        Commit();
+        for (int i = 0; i < fixedUpdaters.Count; i++)
+        {
+            var c = fixedUpdaters[i];
+            if (c.started && c.isActiveAndEnabled) c.InvokeFixedUpdate();
+        }
+    }
+
+    public void RunUpdate()
+    {
+        Commit();
+        for (int i = 0; i < updaters.Count; i++)
+        {
+            var c = updaters[i];
+            if (c.started && c.isActiveAndEnabled) c.InvokeUpdate();
+        }
+    }
+
+    public void RunLateUpdate()
+    {
+        Commit();
+        for (int i = 0; i < lateUpdaters.Count; i++)
+        {
+            var c = lateUpdaters[i];
+            if (c.started && c.isActiveAndEnabled) c.InvokeLateUpdate();
+        }
+    }
+
+    void Commit()
+    {
+        if (sweepNeeded)
+        {
+            updaters.RemoveAll(static c => c.destroyed);
+            lateUpdaters.RemoveAll(static c => c.destroyed);
+            fixedUpdaters.RemoveAll(static c => c.destroyed);
+            sweepNeeded = false;
+        }
+        if (joining.Count == 0) return;
+        for (int i = 0; i < joining.Count; i++)
+        {
+            var c = joining[i];
+            if (c.destroyed) continue;
+            var info = ComponentInfo.Of(c.GetType());
+            if (info.HasUpdate) Insert(updaters, c);
+            if (info.HasLateUpdate) Insert(lateUpdaters, c);
+            if (info.HasFixedUpdate) Insert(fixedUpdaters, c);
+        }
+        joining.Clear();
+    }
+
+    static void Insert(List<Component> list, Component c)
+    {
+        int i = list.BinarySearch(c, orderComparer);
+        list.Insert(i < 0 ? ~i : i, c);
+    }
+}

@@ -1,0 +1,64 @@
+namespace Engine.Scenes;
+
+/// <summary>
+/// Scenes registered by build index as builder functions. Load replaces the current scene at the
+/// end of the frame: every entity of the old one is destroyed, the pool and routines are emptied,
+/// and statics survive.
+/// </summary>
+public sealed class SceneManager
+{
+    readonly Dictionary<int, (string Name, Action<Scene> Build)> builders = new();
+    readonly World world;
+    int? requested;
+
+    public SceneManager(World world) => this.world = world;
+
+    public Scene Active { get; private set; } = new("Empty");
+
+    public bool HasPendingLoad => requested.HasValue;
+
+    public void Register(int buildIndex, string name, Action<Scene> build)
+    {
+        if (!builders.TryAdd(buildIndex, (name, build)))
+            throw new InvalidOperationException($"Scene build index {buildIndex} is registered twice ({builders[buildIndex].Name} and {name}).");
+    }
+
+    /// <summary>Asks for the scene to be replaced at the end of this frame.</summary>
+    public void Load(int buildIndex)
+    {
+        if (!builders.ContainsKey(buildIndex)) throw new ArgumentException($"No scene has build index {buildIndex}.");
+        requested = buildIndex;
+    }
+
+    public void ApplyPendingLoad()
+    {
+        if (requested is not int index) return;
+        requested = null;
+        LoadNow(index);
+    }
+
+    /// <summary>Replaces the scene immediately (used by hosts to open the first one).</summary>
+    public Scene LoadNow(int buildIndex)
+    {
+        var (name, build) = builders.TryGetValue(buildIndex, out var b) ? b : throw new ArgumentException($"No scene has build index {buildIndex}.");
+        Active.Unload();
+        world.Pool.Clear();
+        world.Routines.StopEverything();
+        var scene = new Scene(name, buildIndex);
+        Active = scene;
+        scene.BeginLoad();
+        build(scene);
+        scene.EndLoad();
+        return scene;
+    }
+
+    /// <summary>Makes an empty scene current (tests that build entities by hand).</summary>
+    public Scene LoadEmpty(string name = "Test")
+    {
+        Active.Unload();
+        world.Pool.Clear();
+        world.Routines.StopEverything();
+        Active = new Scene(name);
+        return Active;
+    }
+}

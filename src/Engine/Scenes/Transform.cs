@@ -1,0 +1,153 @@
+using System.Numerics;
+
+namespace Engine.Scenes;
+
+/// <summary>
+/// Position, rotation and scale of an entity relative to its parent.
+/// Convention: y up, +z forward, +x right; Euler angles in degrees, applied z, then x, then y.
+/// World values are cached and recomputed lazily after any ancestor changes.
+/// </summary>
+public sealed class Transform
+{
+    Vector3 localPos;
+    Quaternion localRot = Quaternion.Identity;
+    Vector3 localScl = Vector3.One;
+    Matrix4x4 world = Matrix4x4.Identity;
+    Quaternion worldRot = Quaternion.Identity;
+    bool dirty = true;
+
+    internal Transform(Entity entity) => this.entity = entity;
+
+    public Entity entity { get; }
+    public Transform? parent => entity.parent?.transform;
+    public int childCount => entity.children.Count;
+    public Transform GetChild(int index) => entity.children[index].transform;
+
+    public Vector3 localPosition
+    {
+        get => localPos;
+        set { localPos = value; MarkDirty(); }
+    }
+
+    public Quaternion localRotation
+    {
+        get => localRot;
+        set { localRot = Quaternion.Normalize(value); MarkDirty(); }
+    }
+
+    public Vector3 localScale
+    {
+        get => localScl;
+        set { localScl = value; MarkDirty(); }
+    }
+
+    public Vector3 localEulerAngles
+    {
+        get => MathUtil.ToEuler(localRot);
+        set => localRotation = MathUtil.Euler(value);
+    }
+
+    public Matrix4x4 localToWorldMatrix
+    {
+        get { Refresh(); return world; }
+    }
+
+    public Vector3 position
+    {
+        get { Refresh(); return world.Translation; }
+        set => localPosition = parent == null ? value : Vector3.Transform(value, Invert(parent.localToWorldMatrix));
+    }
+
+    public Quaternion rotation
+    {
+        get { Refresh(); return worldRot; }
+        set => localRotation = parent == null ? value : Quaternion.Inverse(parent.rotation) * value;
+    }
+
+    public Vector3 eulerAngles
+    {
+        get => MathUtil.ToEuler(rotation);
+        set => rotation = MathUtil.Euler(value);
+    }
+
+    /// <summary>World scale, ignoring any skew that rotated non-uniform parents introduce.</summary>
+    public Vector3 lossyScale => parent == null ? localScl : parent.lossyScale * localScl;
+
+    public Vector3 forward => Vector3.Transform(Vector3.UnitZ, rotation);
+    public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
+    public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, localToWorldMatrix);
+    public Vector3 InverseTransformPoint(Vector3 worldPoint) => Vector3.Transform(worldPoint, Invert(localToWorldMatrix));
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, rotation);
+    public Vector3 InverseTransformDirection(Vector3 dir) => Vector3.Transform(dir, Quaternion.Inverse(rotation));
+
+    public void SetPositionAndRotation(Vector3 pos, Quaternion rot)
+    {
+        position = pos;
+        rotation = rot;
+    }
+
+    /// <summary>Turns so that +z points at the target.</summary>
+    public void LookAt(Vector3 target) => LookAt(target, Vector3.UnitY);
+
+    public void LookAt(Vector3 target, Vector3 worldUp)
+    {
+        var dir = target - position;
+        if (dir.LengthSquared() > 1e-12f) rotation = MathUtil.LookRotation(dir, worldUp);
+    }
+
+    public void Rotate(Vector3 eulerDegrees) => localRotation = localRot * MathUtil.Euler(eulerDegrees);
+
+    /// <summary>Moves the entity under a new parent (null: a scene root). With
+    /// worldPositionStays the world pose is kept; otherwise the local values are.</summary>
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    {
+        if (newParent == parent) return;
+        for (var p = newParent; p != null; p = p.parent)
+            if (p == this) throw new InvalidOperationException($"{entity.name} cannot become a child of its own descendant.");
+
+        Vector3 worldPos = position;
+        Quaternion worldRotation = rotation;
+        Vector3 worldScale = lossyScale;
+        entity.Reparent(newParent?.entity);
+        if (worldPositionStays)
+        {
+            position = worldPos;
+            rotation = worldRotation;
+            var ps = parent?.lossyScale ?? Vector3.One;
+            localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
+        }
+        MarkDirty();
+    }
+
+    public void SetSiblingIndex(int index) => entity.SetSiblingIndex(index);
+
+    static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
+
+    static Matrix4x4 Invert(Matrix4x4 m) => Matrix4x4.Invert(m, out var inv) ? inv : Matrix4x4.Identity;
+
+    void MarkDirty()
+    {
+        if (dirty) return;
+        dirty = true;
+        foreach (var child in entity.children) child.transform.MarkDirty();
+    }
+
+    void Refresh()
+    {
+        if (!dirty) return;
+        var local = Matrix4x4.CreateScale(localScl) * Matrix4x4.CreateFromQuaternion(localRot) * Matrix4x4.CreateTranslation(localPos);
+        var p = parent;
+        world = p == null ? local : local * p.localToWorldMatrix;
+        worldRot = p == null ? localRot : p.rotation * localRot;
+        dirty = false;
+    }
+
+    // A child cached while its parent was clean must be refreshed when it is moved under another.
+    internal void ForceDirty()
+    {
+        dirty = false;
+        MarkDirty();
+    }
+}

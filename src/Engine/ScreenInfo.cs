@@ -1,0 +1,9 @@
+namespace Engine;
+
+/// <summary>The size of the window's drawing area in pixels; the host keeps it up to date.</summary>
+public sealed class ScreenInfo
+{
+    public int Width { get; set; } = 1280;
+    public int Height { get; set; } = 720;
+    public float Aspect => Height > 0 ? (float)Width / Height : 1f;
+}

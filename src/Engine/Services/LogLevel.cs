@@ -1,0 +1,3 @@
+namespace Engine.Services;
+
+public enum LogLevel { Info, Warning, Error }

@@ -1,0 +1,41 @@
+using Engine.Scenes;
+using Engine.Services;
+using Engine.Signals;
+using Engine.Timing;
+
+namespace Engine;
+
+/// <summary>
+/// All engine state of one running game: scene, clocks, routines, pool, signals, randomness, log.
+/// Static facades (Time, Log, SignalHub.Get …) read the world that is current on this thread, so
+/// tests on different threads each run a world of their own.
+/// </summary>
+public sealed class World
+{
+    [ThreadStatic] static World? current;
+
+    public World(int seed = 0)
+    {
+        Clock = new GameClock();
+        Routines = new RoutineRunner(Clock);
+        Random = new GameRandom(seed);
+        Scenes = new SceneManager(this);
+    }
+
+    public static World Current => current ?? throw new InvalidOperationException("No world is current on this thread; make one with World.MakeCurrent.");
+    public static World? CurrentOrNull => current;
+
+    public GameClock Clock { get; }
+    public MainThreadQueue MainThread { get; } = new();
+    public RoutineRunner Routines { get; }
+    public ObjectPool Pool { get; } = new();
+    public SignalHub Signals { get; } = new();
+    public GameRandom Random { get; }
+    public Logger Log { get; } = new();
+    public SceneManager Scenes { get; }
+    public ScreenInfo Screen { get; } = new();
+
+    public Scene Scene => Scenes.Active;
+
+    public static void MakeCurrent(World? world) => current = world;
+}
