@@ -1,3 +1,4 @@
+using Engine.Input;
 using Engine.Scenes;
 using Engine.Services;
 using Engine.Signals;
@@ -34,6 +35,7 @@ public sealed class World
     public Logger Log { get; } = new();
     public SceneManager Scenes { get; }
     public ScreenInfo Screen { get; } = new();
+    public InputState Input { get; } = new();
 
     public Scene Scene => Scenes.Active;
 

@@ -1,0 +1,59 @@
+using System.Numerics;
+
+namespace Engine.Input;
+
+/// <summary>
+/// The raw input of one frame, filled by the desktop host from the window or by tests from a
+/// script. The host calls <see cref="BeginFrame"/> and then sets what is held now; "pressed" and
+/// "released" compare with the frame before. The mouse is in screen pixels, y up from the
+/// bottom-left corner, like every screen position in the engine.
+/// </summary>
+public sealed class InputState
+{
+    static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    static readonly int ButtonCount = Enum.GetValues<GamepadButton>().Length;
+
+    readonly bool[] keys = new bool[KeyCount];
+    readonly bool[] keysBefore = new bool[KeyCount];
+    readonly bool[] pads = new bool[ButtonCount];
+    readonly bool[] padsBefore = new bool[ButtonCount];
+    bool mouseBefore;
+
+    public Vector2 mousePosition { get; set; }
+    public bool mouseHeld { get; set; }
+    public float scrollDelta { get; set; }
+    public bool gamepadConnected { get; set; }
+    /// <summary>Left stick, x right and y up, length 0..1 after the host's dead zone.</summary>
+    public Vector2 gamepadLeftStick { get; set; }
+
+    public bool mousePressed => mouseHeld && !mouseBefore;
+    public bool mouseReleased => !mouseHeld && mouseBefore;
+
+    /// <summary>Remembers this frame's state as "before"; what is held carries over until changed.</summary>
+    public void BeginFrame()
+    {
+        Array.Copy(keys, keysBefore, keys.Length);
+        Array.Copy(pads, padsBefore, pads.Length);
+        mouseBefore = mouseHeld;
+        scrollDelta = 0f;
+    }
+
+    public void SetKey(Key key, bool held) => keys[(int)key] = held;
+    public void SetButton(GamepadButton button, bool held) => pads[(int)button] = held;
+
+    public bool IsHeld(Key key) => keys[(int)key];
+    public bool WasPressed(Key key) => keys[(int)key] && !keysBefore[(int)key];
+    public bool WasReleased(Key key) => !keys[(int)key] && keysBefore[(int)key];
+
+    public bool IsHeld(GamepadButton button) => pads[(int)button];
+    public bool WasPressed(GamepadButton button) => pads[(int)button] && !padsBefore[(int)button];
+
+    /// <summary>Lets go of everything (the window lost focus).</summary>
+    public void ReleaseAll()
+    {
+        Array.Clear(keys);
+        Array.Clear(pads);
+        mouseHeld = false;
+        gamepadLeftStick = Vector2.Zero;
+    }
+}
