@@ -85,4 +85,38 @@ public class LifecycleTests
         child.SetActive(true);
         Assert.Equal(["c.Awake", "c.OnEnable"], p.Log);
     }
+
+    [Fact]
+    public void SceneReloadReplacesEverythingButKeptRoots()
+    {
+        var host = new HeadlessHost();
+        int builds = 0;
+        host.World.Scenes.Register(0, "Main", scene =>
+        {
+            builds++;
+            scene.Add(new Entity("level")).AddComponent(new Probe { id = "level" });
+        });
+        var first = host.World.Scenes.LoadNow(0);
+        var oldProbe = first.FindFirst<Probe>()!;
+        var kept = new Entity("kept");
+        var keptProbe = kept.AddComponent(new Probe { id = "kept" });
+        first.Add(kept);
+        host.World.Scenes.KeepAcrossLoads(kept);
+        host.Step();
+
+        host.World.Scenes.Load(0);
+        Assert.Same(first, host.World.Scene);
+        host.Step();
+
+        var second = host.World.Scene;
+        Assert.NotSame(first, second);
+        Assert.Equal(2, builds);
+        Assert.True(oldProbe.IsDestroyed);
+        Assert.Contains("level.OnDestroy", oldProbe.Log);
+        Assert.Same(second, kept.scene);
+        Assert.DoesNotContain("kept.OnDestroy", keptProbe.Log);
+        keptProbe.Log.Clear();
+        host.Step();
+        Assert.Contains("kept.Update", keptProbe.Log);
+    }
 }

@@ -139,6 +139,22 @@ public sealed class Scene
 
     internal void AddRootOnly(Entity e) => roots.Add(e);
 
+    /// <summary>Takes a root out of this scene without any callback (it moves to the next scene).</summary>
+    internal void ReleaseRoot(Entity root)
+    {
+        roots.Remove(root);
+        SetScene(root, null);
+    }
+
+    /// <summary>Takes in a root that is already awake from the previous scene.</summary>
+    internal void AdoptAwake(Entity root)
+    {
+        roots.Add(root);
+        SetScene(root, this);
+        foreach (var c in root.GetComponentsInChildren<Component>(includeInactive: true))
+            if (c.awoken && !c.destroyed) joining.Add(c);
+    }
+
     internal void RemoveRoot(Entity e) => roots.Remove(e);
 
     internal void Attach(Entity root)

@@ -9,6 +9,7 @@ public sealed class SceneManager
 {
     readonly Dictionary<int, (string Name, Action<Scene> Build)> builders = new();
     readonly World world;
+    readonly List<Entity> keptAcrossLoads = new();
     int? requested;
 
     public SceneManager(World world) => this.world = world;
@@ -41,15 +42,34 @@ public sealed class SceneManager
     public Scene LoadNow(int buildIndex)
     {
         var (name, build) = builders.TryGetValue(buildIndex, out var b) ? b : throw new ArgumentException($"No scene has build index {buildIndex}.");
+        var kept = TakeKeptRoots();
         Active.Unload();
         world.Pool.Clear();
         world.Routines.StopEverything();
         var scene = new Scene(name, buildIndex);
         Active = scene;
+        foreach (var root in kept) scene.AdoptAwake(root);
         scene.BeginLoad();
         build(scene);
         scene.EndLoad();
         return scene;
+    }
+
+    /// <summary>Marks a root entity to survive scene loads; it moves into each new scene as it
+    /// is, awake and enabled, ahead of the new scene's own entities.</summary>
+    public void KeepAcrossLoads(Entity root)
+    {
+        if (root.parent != null) throw new InvalidOperationException($"{root.name} must be a root entity to survive scene loads.");
+        if (!keptAcrossLoads.Contains(root)) keptAcrossLoads.Add(root);
+    }
+
+    public bool IsKeptAcrossLoads(Entity root) => keptAcrossLoads.Contains(root);
+
+    List<Entity> TakeKeptRoots()
+    {
+        keptAcrossLoads.RemoveAll(static e => e.IsDestroyed || e.parent != null);
+        foreach (var root in keptAcrossLoads) Active.ReleaseRoot(root);
+        return new List<Entity>(keptAcrossLoads);
     }
 
     /// <summary>Makes an empty scene current (tests that build entities by hand).</summary>
