@@ -39,5 +39,11 @@ public sealed class World
 
     public Scene Scene => Scenes.Active;
 
+    /// <summary>Raised once when the program is about to end, before the scene is torn down.</summary>
+    public event Action? Quitting;
+
+    /// <summary>Hosts call this when the window closes or the program is told to stop.</summary>
+    public void NotifyQuitting() => Quitting?.Invoke();
+
     public static void MakeCurrent(World? world) => current = world;
 }

@@ -1,5 +1,7 @@
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.UI;
+using Ruvisk;
 using static Source.Scripts.Content.EntityBuilding;
 
 namespace Source.Scripts.Content;
@@ -18,5 +20,34 @@ public static class MainScene
             .With<Camera>(c => c.fieldOfView = 50f));
 
         scene.Add(Make("Ground").Mesh(PrimitiveShape.Plane, new(80, 0, 80), Palette.Ground, castShadows: false));
+
+        scene.Add(Root());
+        scene.Add(Screens());
+    }
+
+    /// <summary>The root with its states. Loading's systems initialise the level before Game's,
+    /// and Game is current once start-up is over.</summary>
+    static Entity Root()
+    {
+        var root = Make("Bootstrap")
+            .With<Bootstrap>(b => b.config = new GameConfig())
+            .With<GameStateInstaller>(i =>
+            {
+                i.useArray = true;
+                i.gameStatesOrder = [GameStateID.Loading, GameStateID.Game];
+            });
+
+        Make("Loading", root).With<GameStateComponent>(s => s.id = GameStateID.Loading);
+        Make("Game", root).With<GameStateComponent>(s => s.id = GameStateID.Game);
+        Make("Result", root).With<GameStateComponent>(s => s.id = GameStateID.Result);
+        return root;
+    }
+
+    /// <summary>The screen manager; the game's screens go under its canvas.</summary>
+    static Entity Screens()
+    {
+        var ui = Make("UI").With<UIManager>();
+        Make("Canvas", ui).With<Canvas>();
+        return ui;
     }
 }

@@ -1,0 +1,7 @@
+namespace Ruvisk;
+
+public interface IUIScreen
+{
+    void Open();
+    void Close();
+}

@@ -1,0 +1,28 @@
+using Engine.Scenes;
+using Source.Scripts.Enums;
+
+namespace Source.Scripts.Data;
+
+/// <summary>
+/// The run-time game state of one scene lifetime: flags that gate play, the counters the result
+/// screen shows, and links to the level. Made new by the root at every start-up, never saved.
+/// </summary>
+public sealed class GameData
+{
+    public bool canMove = true;
+    public bool canStartWaves = true;
+    public bool waveStarted;
+    public bool waveActive;
+    public bool isVictory;
+    public bool levelEnded;
+    public bool lastUpgradeIsPlayer;
+    public int waveEnemiesCount;
+    public int currentWave;
+    public int enemyKilled;
+    public int expCollected;
+    public int tutorialUpgradeIndex = -1;
+    public EPlayerState playerState = EPlayerState.None;
+    public Entity? resourceContainer;
+    public ExperienceData experienceData = new();
+    public UpgradesData upgradesData = new();
+}
