@@ -1,0 +1,6 @@
+namespace Engine.Services;
+
+public interface IAnalyticsSink
+{
+    void Write(DateTime utcTime, string eventName);
+}

@@ -1,0 +1,60 @@
+namespace Engine.Services;
+
+/// <summary>
+/// Strings and integers by key. A key holds one value: a later Set of the other kind replaces it,
+/// and reading it as the other kind gives the default. Keys are plain data, never paths.
+/// </summary>
+public abstract class KeyValueStore
+{
+    readonly Dictionary<string, object> entries = new(StringComparer.Ordinal);
+
+    /// <summary>The entries as they stand: each value a string or a boxed int.</summary>
+    protected IReadOnlyDictionary<string, object> Entries => entries;
+
+    public int Count => entries.Count;
+
+    public bool HasKey(string key) => entries.ContainsKey(Checked(key));
+
+    public string GetString(string key, string defaultValue = "") =>
+        entries.TryGetValue(Checked(key), out var value) && value is string text ? text : defaultValue;
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        entries.TryGetValue(Checked(key), out var value) && value is int number ? number : defaultValue;
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        entries[Checked(key)] = value;
+        OnChanged();
+    }
+
+    public void SetInt(string key, int value)
+    {
+        entries[Checked(key)] = value;
+        OnChanged();
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (entries.Remove(Checked(key))) OnChanged();
+    }
+
+    /// <summary>Makes sure every change so far is in storage.</summary>
+    public abstract void Flush();
+
+    /// <summary>Called after every change of an entry.</summary>
+    protected abstract void OnChanged();
+
+    /// <summary>Fills the entries from storage without counting as a change.</summary>
+    protected void Restore(Dictionary<string, object> loaded)
+    {
+        entries.Clear();
+        foreach (var (key, value) in loaded) entries[key] = value;
+    }
+
+    static string Checked(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return key;
+    }
+}

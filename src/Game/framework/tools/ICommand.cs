@@ -1,0 +1,7 @@
+namespace Ruvisk.Tools;
+
+public interface ICommand
+{
+    void Execute();
+    void Undo();
+}
