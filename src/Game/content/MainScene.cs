@@ -35,6 +35,14 @@ public static class MainScene
             {
                 i.useArray = true;
                 i.gameStatesOrder = [GameStateID.Loading, GameStateID.Game];
+            })
+            .With<PlayerDataInstaller>()
+            .With<InjectionsInstaller>()
+            .With<CameraInstaller>(i =>
+            {
+                i.scaleFOV = true;
+                i.allCameras = true;
+                i.targetResolution = new(1280, 720);
             });
 
         Make("Loading", root).With<GameStateComponent>(s => s.id = GameStateID.Loading);

@@ -26,8 +26,13 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
             WarnAboutDuplicate(other);
             other.entity.Destroy();
         }
-        Instance = (T)this;
+        RegisterInstance();
+    }
 
+    /// <summary>Makes this copy the instance until the program quits.</summary>
+    protected void RegisterInstance()
+    {
+        Instance = (T)this;
         world = World.CurrentOrNull;
         if (world != null) world.Quitting += OnQuitting;
     }

@@ -1,8 +1,11 @@
+using MessagePack;
+
 namespace Source.Scripts.Data;
 
 /// <summary>The saved side of one factory: 0 = not bought, and the crates waiting in it.</summary>
+[MessagePackObject]
 public sealed class FactoryData
 {
-    public int Level;
-    public int Amount;
+    [Key("Level")] public int Level;
+    [Key("Amount")] public int Amount;
 }

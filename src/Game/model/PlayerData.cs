@@ -1,3 +1,4 @@
+using MessagePack;
 using Source.Scripts.Enums;
 
 namespace Source.Scripts.Data;
@@ -6,26 +7,28 @@ namespace Source.Scripts.Data;
 /// The player's saved progress. Loaded once per scene lifetime, changed in place, written back
 /// only when a victory is claimed. The three lists stay absent until the level first loads.
 /// </summary>
+[MessagePackObject]
 public sealed class PlayerData
 {
     public const int MaxMoney = 9999999;
 
-    public bool haptic = true;
-    public bool firstLaunchCompleted;
-    public bool tutorFactoryUpgraded;
-    public bool tutorTurretUpgraded;
-    public int level;
-    public int currentWave;
-    public int enemyKilled;
-    public List<TurretData>? TurretList;
-    public List<FactoryData>? FactoryList;
-    public List<UpgradeData>? UpgradeList;
-    int money;
+    [Key("haptic")] public bool haptic = true;
+    [Key("firstLaunchCompleted")] public bool firstLaunchCompleted;
+    [Key("tutorFactoryUpgraded")] public bool tutorFactoryUpgraded;
+    [Key("tutorTurretUpgraded")] public bool tutorTurretUpgraded;
+    [Key("level")] public int level;
+    [Key("currentWave")] public int currentWave;
+    [Key("enemyKilled")] public int enemyKilled;
+    [Key("TurretList")] public List<TurretData>? TurretList;
+    [Key("FactoryList")] public List<FactoryData>? FactoryList;
+    [Key("UpgradeList")] public List<UpgradeData>? UpgradeList;
+    [Key("money")] int money;
 
     public event Action? OnMoneyChanged;
 
     /// <summary>Clamped into [0, MaxMoney]. The change test compares the written value itself with
     /// the old one, so writing -5 at 0 still reports a change.</summary>
+    [IgnoreMember]
     public int Money
     {
         get => money;
@@ -38,5 +41,6 @@ public sealed class PlayerData
     }
 
     /// <summary>The one-based level number shown to the player and sent with analytics.</summary>
+    [IgnoreMember]
     public int CurrentLevel => level + 1;
 }

@@ -33,7 +33,7 @@ public sealed class TestGame
         Make("Root")
             .With<Bootstrap>(b => b.config = new GameConfig())
             .With<GameStateInstaller>(i => { i.useArray = true; i.gameStatesOrder = launch; })
-            .With<TestProgressInstaller>();
+            .With<PlayerDataInstaller>();
 
     public static Entity State(Entity root, GameStateID id, Action<GameStateComponent>? setUp = null) =>
         Make(id.ToString(), root).With<GameStateComponent>(s => { s.id = id; setUp?.Invoke(s); });

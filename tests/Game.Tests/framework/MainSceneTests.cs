@@ -3,7 +3,6 @@ using Engine.UI;
 using Game.Tests.Support;
 using Ruvisk;
 using Source.Scripts.Content;
-using static Source.Scripts.Content.EntityBuilding;
 
 namespace Game.Tests.Framework;
 
@@ -14,12 +13,7 @@ public class MainSceneTests
     public void MainSceneStartsInGame()
     {
         var host = new HeadlessHost();
-        // The saved-progress installer is not part of the scene yet; a new record stands in for it.
-        host.World.Scenes.Register(MainScene.BuildIndex, MainScene.Name, scene =>
-        {
-            MainScene.Build(scene);
-            scene.Add(Make("Progress").With<TestProgressInstaller>());
-        });
+        GameScenes.Register(host.World.Scenes);
         var scene = host.World.Scenes.LoadNow(MainScene.BuildIndex);
 
         host.Step(3);

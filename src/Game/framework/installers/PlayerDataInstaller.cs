@@ -1,0 +1,30 @@
+using Ruvisk.Extensions;
+using Source.Scripts.Data;
+
+namespace Ruvisk;
+
+/// <summary>Loads the progress at start-up, offers it for injection and writes it whenever the
+/// root raises its save event (only when a victory is claimed).</summary>
+public sealed class PlayerDataInstaller : Installer
+{
+    public const string saveKey = "saveKey";
+
+    public bool isTesting;
+    public PlayerData? testData;
+    public PlayerData data = null!;
+
+    public override int Order => 2;
+
+    public override void Process()
+    {
+        data = Load();
+        Bootstrap.Instance.itemsToInject.Add(data);
+        Bootstrap.Instance.SaveEvent += Save;
+    }
+
+    public PlayerData Load() => SaveExtension.Load(saveKey, new PlayerData());
+
+    public PlayerData HandlePlayerData() => Load();
+
+    public void Save() => SaveExtension.Save(data, saveKey);
+}
