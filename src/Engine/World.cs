@@ -3,6 +3,7 @@ using Engine.Scenes;
 using Engine.Services;
 using Engine.Signals;
 using Engine.Timing;
+using Engine.Tweening;
 
 namespace Engine;
 
@@ -36,6 +37,7 @@ public sealed class World
     public SceneManager Scenes { get; }
     public ScreenInfo Screen { get; } = new();
     public InputState Input { get; } = new();
+    public TweenRunner Tweens { get; } = new();
 
     public Scene Scene => Scenes.Active;
 
