@@ -34,11 +34,14 @@ public sealed class TweenRunner
 
     public void Update(float deltaTime, float unscaledDeltaTime)
     {
-        if (added.Count > 0)
+        for (int i = 0; i < added.Count; i++)
         {
-            active.AddRange(added);
-            added.Clear();
+            var fresh = added[i];
+            active.Add(fresh);
+            // Killed before it ever ran: sweep it this time.
+            if (!IsTopLevelLive(fresh)) sweepNeeded = true;
         }
+        added.Clear();
         int n = active.Count;
         for (int i = 0; i < n; i++)
         {
@@ -60,10 +63,10 @@ public sealed class TweenRunner
     /// <returns>How many were stopped.</returns>
     public int Kill(object target, bool complete = false)
     {
-        int n = 0;
-        n += KillIn(active, target, complete);
-        n += KillIn(added, target, complete);
-        return n;
+        ArgumentNullException.ThrowIfNull(target);
+        // Completions may start new tweens on the same target; those are not part of this kill.
+        int activeCount = active.Count, addedCount = added.Count;
+        return KillIn(active, activeCount, target, complete) + KillIn(added, addedCount, target, complete);
     }
 
     /// <summary>Jumps the target's tweens to their end and runs their completion.</summary>
@@ -72,14 +75,13 @@ public sealed class TweenRunner
     /// <summary>Puts the target's tweens back to their start values and stops them.</summary>
     public int Rewind(object target)
     {
-        int n = 0;
-        n += RewindIn(active, target);
-        n += RewindIn(added, target);
-        return n;
+        ArgumentNullException.ThrowIfNull(target);
+        return RewindIn(active, target) + RewindIn(added, target);
     }
 
     public bool IsTweening(object target)
     {
+        ArgumentNullException.ThrowIfNull(target);
         for (int i = 0; i < active.Count; i++)
             if (IsTopLevelLive(active[i]) && ReferenceEquals(active[i].target, target)) return true;
         for (int i = 0; i < added.Count; i++)
@@ -90,8 +92,9 @@ public sealed class TweenRunner
     /// <summary>Stops everything, e.g. when the scene that owned the targets is gone.</summary>
     public void KillAll(bool complete = false)
     {
-        KillAllIn(active, complete);
-        KillAllIn(added, complete);
+        int activeCount = active.Count, addedCount = added.Count;
+        KillAllIn(active, activeCount, complete);
+        KillAllIn(added, addedCount, complete);
     }
 
     internal TweenCore TakeTween(TweenProperty property, object? target, float duration)
@@ -149,11 +152,10 @@ public sealed class TweenRunner
 
     static bool IsTopLevelLive(Playable p) => p.alive && p.parent == null;
 
-    static int KillIn(List<Playable> list, object target, bool complete)
+    // Callbacks may add to the lists but never remove from them, so indices below count stay put.
+    static int KillIn(List<Playable> list, int count, object target, bool complete)
     {
         int n = 0;
-        // Completions may add tweens (never remove any), so the count is taken once.
-        int count = list.Count;
         for (int i = 0; i < count; i++)
         {
             var p = list[i];
@@ -179,9 +181,8 @@ public sealed class TweenRunner
         return n;
     }
 
-    static void KillAllIn(List<Playable> list, bool complete)
+    static void KillAllIn(List<Playable> list, int count, bool complete)
     {
-        int count = list.Count;
         for (int i = 0; i < count; i++)
         {
             var p = list[i];

@@ -3,7 +3,8 @@ namespace Engine.Tweening;
 /// <summary>
 /// Tweens for game code, on the current world's <see cref="TweenRunner"/>. The per-target
 /// extensions (<see cref="TransformTweens"/>, <see cref="InterfaceTweens"/>) make the common
-/// ones; this makes sequences and plain value tweens and stops tweens by target.
+/// ones; this makes sequences and plain value tweens and stops tweens by target. A target is the
+/// object a tween was made on (the Transform, the Image …), or the one given to SetTarget.
 /// </summary>
 public static class Tweens
 {

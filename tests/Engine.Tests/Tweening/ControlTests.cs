@@ -46,6 +46,20 @@ public class ControlTests
     }
 
     [Fact]
+    public void ATweenStartedByACompletionDuringAKillSurvivesIt()
+    {
+        var bed = new TweenBed();
+        var item = bed.Make();
+        item.LocalMoveTo(Vector3.UnitX, 1f).OnComplete(() => item.ScaleTo(2f, 0.2f));
+
+        Tweens.Kill(item, complete: true);
+
+        Assert.True(Tweens.IsTweening(item));
+        bed.Step(2);
+        Assert.Equal(new Vector3(2f), item.localScale);
+    }
+
+    [Fact]
     public void CompletingATweenThatHasNotBegunTakesItsStartFirst()
     {
         var bed = new TweenBed();
@@ -138,6 +152,19 @@ public class ControlTests
         Near(new Vector3(0.5f, 0, 0), b.localPosition);
         bed.Step(2);
         Assert.Equal(Vector3.UnitX, b.localPosition);
+    }
+
+    [Fact]
+    public void TweensKilledBeforeTheyRanGoBackToThePool()
+    {
+        var bed = new TweenBed();
+        var item = bed.Make();
+        var seq = Tweens.Sequence().Append(item.LocalMoveTo(Vector3.One, 1f)).Join(item.ScaleTo(2f, 1f));
+        item.LocalRotateTo(new Vector3(0, 90, 0), 1f).Kill();
+        seq.Kill();
+        bed.Step();
+        Assert.Equal(4, bed.World.Tweens.PooledCount);
+        Assert.Equal(0, bed.World.Tweens.Count);
     }
 
     [Fact]
