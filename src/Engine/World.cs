@@ -3,6 +3,7 @@ using Engine.Scenes;
 using Engine.Services;
 using Engine.Signals;
 using Engine.Timing;
+using Engine.Tweening;
 
 namespace Engine;
 
@@ -37,6 +38,7 @@ public sealed class World
     public ScreenInfo Screen { get; } = new();
     public InputState Input { get; } = new();
     public GameServices Services { get; } = new();
+    public TweenRunner Tweens { get; } = new();
 
     public Scene Scene => Scenes.Active;
 

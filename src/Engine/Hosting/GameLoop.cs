@@ -44,6 +44,7 @@ public sealed class GameLoop
 
         world.Routines.Advance();
         world.Pool.Advance(clock.time);
+        world.Tweens.Update(clock.deltaTime, clock.unscaledDeltaTime);
 
         world.Scene.RunLateUpdate();
 

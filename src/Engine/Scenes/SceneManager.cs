@@ -43,9 +43,7 @@ public sealed class SceneManager
     {
         var (name, build) = builders.TryGetValue(buildIndex, out var b) ? b : throw new ArgumentException($"No scene has build index {buildIndex}.");
         var kept = TakeKeptRoots();
-        Active.Unload();
-        world.Pool.Clear();
-        world.Routines.StopEverything();
+        TearDownActive();
         var scene = new Scene(name, buildIndex);
         Active = scene;
         foreach (var root in kept) scene.AdoptAwake(root);
@@ -75,10 +73,17 @@ public sealed class SceneManager
     /// <summary>Makes an empty scene current (tests that build entities by hand).</summary>
     public Scene LoadEmpty(string name = "Test")
     {
+        TearDownActive();
+        Active = new Scene(name);
+        return Active;
+    }
+
+    /// <summary>Destroys the old scene and forgets everything that belonged to it.</summary>
+    void TearDownActive()
+    {
         Active.Unload();
         world.Pool.Clear();
         world.Routines.StopEverything();
-        Active = new Scene(name);
-        return Active;
+        world.Tweens.KillAll();
     }
 }

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Engine.UI;
+
+namespace Engine.Tweening;
+
+/// <summary>Tweens of interface elements: fades of images, canvas groups and texts, an image's
+/// fill amount, and a rectangle's anchored position. Each has the element as its target.</summary>
+public static class InterfaceTweens
+{
+    public static Tween FadeTo(this Image image, float alpha, float duration)
+    {
+        var t = New(image, TweenProperty.ImageAlpha, alpha, duration);
+        t.image = image;
+        return new Tween(t);
+    }
+
+    public static Tween FillTo(this Image image, float fillAmount, float duration)
+    {
+        var t = New(image, TweenProperty.FillAmount, fillAmount, duration);
+        t.image = image;
+        return new Tween(t);
+    }
+
+    public static Tween FadeTo(this CanvasGroup group, float alpha, float duration)
+    {
+        var t = New(group, TweenProperty.GroupAlpha, alpha, duration);
+        t.group = group;
+        return new Tween(t);
+    }
+
+    public static Tween FadeTo(this TextLabel label, float alpha, float duration)
+    {
+        var t = New(label, TweenProperty.TextAlpha, alpha, duration);
+        t.label = label;
+        return new Tween(t);
+    }
+
+    /// <summary>Moves an element within its parent, in canvas units.</summary>
+    public static Tween MoveAnchoredTo(this RectNode node, Vector2 anchoredPosition, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        var t = World.Current.Tweens.TakeTween(TweenProperty.AnchoredPosition, node, duration);
+        t.node = node;
+        t.to = new Vector3(anchoredPosition, 0f);
+        return new Tween(t);
+    }
+
+    static TweenCore New(object element, TweenProperty property, float to, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(element);
+        var t = World.Current.Tweens.TakeTween(property, element, duration);
+        t.to.X = to;
+        return t;
+    }
+}
