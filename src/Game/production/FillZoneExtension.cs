@@ -1,0 +1,26 @@
+using Engine.Tweening;
+using Source.Scripts.Components;
+
+namespace Source.Scripts.Extensions;
+
+/// <summary>Fill-to-confirm: a purchase happens when the avatar has stood in a zone until its ring
+/// is full; walking out first cancels it.</summary>
+public static class FillZoneExtension
+{
+    public static void EnterFillZone(this ZoneFillerComponent zoneFiller, Action onComplete, float duration = 1f)
+    {
+        var image = zoneFiller.FillImage;
+        // A fill already running keeps its own completion.
+        if (Tweens.IsTweening(image)) return;
+        image.fillAmount = 0f;
+        image.entity.SetActive(true);
+        image.FillTo(1f, duration).OnComplete(onComplete);
+    }
+
+    public static void ExitFillZone(this ZoneFillerComponent zoneFiller)
+    {
+        var image = zoneFiller.FillImage;
+        Tweens.Kill(image);
+        image.entity.SetActive(false);
+    }
+}
