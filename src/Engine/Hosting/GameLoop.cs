@@ -46,6 +46,7 @@ public sealed class GameLoop
         world.Pool.Advance(clock.time);
 
         world.Scene.RunLateUpdate();
+        world.Cameras.Advance(clock);
 
         world.Scenes.ApplyPendingLoad();
     }
