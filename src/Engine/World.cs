@@ -39,6 +39,7 @@ public sealed class World
     public InputState Input { get; } = new();
     public GameServices Services { get; } = new();
     public TweenRunner Tweens { get; } = new();
+    public Rendering.CameraDirector Cameras { get; } = new();
 
     public Scene Scene => Scenes.Active;
 

@@ -47,6 +47,7 @@ public sealed class GameLoop
         world.Tweens.Update(clock.deltaTime, clock.unscaledDeltaTime);
 
         world.Scene.RunLateUpdate();
+        world.Cameras.Advance(clock);
 
         world.Scenes.ApplyPendingLoad();
     }
