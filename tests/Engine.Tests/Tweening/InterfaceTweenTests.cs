@@ -13,7 +13,7 @@ public class InterfaceTweenTests
         var bed = new TweenBed();
         var e = bed.Make().entity;
         var image = e.AddComponent<Image>();
-        image.color = new Rendering.Color(1f, 0f, 0f, 0f);
+        image.color = new Engine.Rendering.Color(1f, 0f, 0f, 0f);
         image.fillAmount = 0f;
         var group = e.AddComponent<CanvasGroup>();
         var label = e.AddComponent<TextLabel>();
@@ -29,7 +29,7 @@ public class InterfaceTweenTests
         Near(0.75f, label.color.a);
         bed.Step(2);
 
-        Assert.Equal(new Rendering.Color(1f, 0f, 0f, 1f), image.color);
+        Assert.Equal(new Engine.Rendering.Color(1f, 0f, 0f, 1f), image.color);
         Assert.Equal(1f, image.fillAmount);
         Assert.Equal(0f, group.alpha);
         Assert.Equal(0.5f, label.color.a);
