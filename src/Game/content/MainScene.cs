@@ -18,6 +18,7 @@ public static class MainScene
 
         scene.Add(Make("Main Camera").Tagged("MainCamera").At(0, 18, -14).Turned(52, 0, 0)
             .With<Camera>(c => c.fieldOfView = 50f));
+        scene.Add(CameraRig.Build());
 
         scene.Add(Make("Ground").Mesh(PrimitiveShape.Plane, new(80, 0, 80), Palette.Ground, castShadows: false));
 
