@@ -36,6 +36,7 @@ public sealed class World
     public SceneManager Scenes { get; }
     public ScreenInfo Screen { get; } = new();
     public InputState Input { get; } = new();
+    public Engine.Navigation.NavigationWorld Navigation { get; } = new();
 
     public Scene Scene => Scenes.Active;
 

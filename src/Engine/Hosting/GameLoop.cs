@@ -41,6 +41,7 @@ public sealed class GameLoop
 
         world.Scene.RunStarts();
         world.Scene.RunUpdate();
+        world.Navigation.Step(clock.deltaTime);
 
         world.Routines.Advance();
         world.Pool.Advance(clock.time);
