@@ -130,6 +130,7 @@ public sealed partial class NavAgent
         float delta = (want - have) % 360f;
         if (delta > 180f) delta -= 360f;
         else if (delta < -180f) delta += 360f;
+        if (MathF.Abs(delta) < 1e-3f) return;
         float most = MathF.Max(angularSpeed, 0f) * dt;
         transform.rotation = MathUtil.Euler(0f, have + Math.Clamp(delta, -most, most), 0f);
     }

@@ -22,7 +22,8 @@ public sealed partial class NavAgent : Component
     public float radius = 0.5f;
     public bool updateRotation = true;
 
-    readonly List<Vector3> corners = new();
+    // Room for the usual few turns up front, so paths rarely grow the list mid-game.
+    readonly List<Vector3> corners = new(16);
     NavigationWorld? navigation;
     Vector3 target;
     int nextCorner;

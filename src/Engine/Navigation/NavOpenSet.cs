@@ -2,24 +2,27 @@ namespace Engine.Navigation;
 
 /// <summary>
 /// The open set of a grid search: a binary min-heap of cells keyed by estimated total cost,
-/// with each cell's slot remembered so a cheaper route lowers its key in place. Arrays are
-/// sized to the grid once; a search stamp tells live slots from stale ones, so nothing is
-/// cleared between searches.
+/// with each cell's slot remembered so a cheaper route lowers its key in place. Keys sit in the
+/// heap beside their cells, so sifting reads one run of memory. Arrays are sized to the grid
+/// once; a search stamp tells live slots from stale ones, so nothing is cleared between searches.
 /// </summary>
 internal sealed class NavOpenSet
 {
-    readonly int[] heap;
-    readonly float[] key;
-    readonly float[] tie;
+    struct Entry
+    {
+        public int Cell;
+        public float Key;
+        public float Tie;
+    }
+
+    readonly Entry[] heap;
     readonly int[] slot;
     readonly int[] slotStamp;
     int stamp;
 
     public NavOpenSet(int cells)
     {
-        heap = new int[cells];
-        key = new float[cells];
-        tie = new float[cells];
+        heap = new Entry[cells];
         slot = new int[cells];
         slotStamp = new int[cells];
     }
@@ -36,70 +39,59 @@ internal sealed class NavOpenSet
         }
     }
 
-    public bool Contains(int cell) => slotStamp[cell] == stamp && slot[cell] >= 0;
-
     /// <summary>Adds a cell or lowers its key. Equal keys go to the cell nearer the goal
     /// (smaller tie), which keeps the search from fanning out over open ground.</summary>
     public void Push(int cell, float f, float h)
     {
         int i;
-        if (Contains(cell)) i = slot[cell];
+        if (slotStamp[cell] == stamp && slot[cell] >= 0) i = slot[cell];
         else
         {
             i = Count++;
-            heap[i] = cell;
             slotStamp[cell] = stamp;
         }
-        key[cell] = f;
-        tie[cell] = h;
-        Up(i);
+        Up(i, new Entry { Cell = cell, Key = f, Tie = h });
     }
 
     public int Pop()
     {
-        int top = heap[0];
+        int top = heap[0].Cell;
         slot[top] = -1;
-        int last = heap[--Count];
-        if (Count > 0)
-        {
-            heap[0] = last;
-            slot[last] = 0;
-            Down(0);
-        }
+        int last = --Count;
+        if (last > 0) Down(heap[last]);
         return top;
     }
 
-    bool Less(int a, int b) => key[a] < key[b] || (key[a] == key[b] && tie[a] < tie[b]);
+    static bool Less(in Entry a, in Entry b) => a.Key < b.Key || (a.Key == b.Key && a.Tie < b.Tie);
 
-    void Up(int i)
+    void Up(int i, Entry e)
     {
-        int cell = heap[i];
         while (i > 0)
         {
             int parent = (i - 1) >> 1;
-            if (!Less(cell, heap[parent])) break;
+            if (!Less(e, heap[parent])) break;
             heap[i] = heap[parent];
-            slot[heap[i]] = i;
+            slot[heap[i].Cell] = i;
             i = parent;
         }
-        heap[i] = cell;
-        slot[cell] = i;
+        heap[i] = e;
+        slot[e.Cell] = i;
     }
 
-    void Down(int i)
+    void Down(Entry e)
     {
-        int cell = heap[i];
+        int i = 0;
         while (true)
         {
             int child = 2 * i + 1;
             if (child >= Count) break;
             if (child + 1 < Count && Less(heap[child + 1], heap[child])) child++;
-            if (!Less(heap[child], cell)) break;
+            if (!Less(heap[child], e)) break;
             heap[i] = heap[child];
-            slot[heap[i]] = i;
+            slot[heap[i].Cell] = i;
             i = child;
         }
-        heap[i] = cell;
-        slot[cell] = i;
+        heap[i] = e;
+        slot[e.Cell] = i;
     }
 }

@@ -17,10 +17,7 @@ internal sealed class NavPathfinder
 
     readonly NavGrid grid;
     readonly NavOpenSet open;
-    readonly float[] cost;
-    readonly int[] cameFrom;
-    readonly int[] seenStamp;
-    readonly int[] closedStamp;
+    readonly Node[] nodes;
     readonly int[] cells;
     int stamp;
 
@@ -29,10 +26,7 @@ internal sealed class NavPathfinder
         this.grid = grid;
         int n = grid.CellCount;
         open = new NavOpenSet(n);
-        cost = new float[n];
-        cameFrom = new int[n];
-        seenStamp = new int[n];
-        closedStamp = new int[n];
+        nodes = new Node[n];
         cells = new int[n];
     }
 
@@ -85,22 +79,20 @@ internal sealed class NavPathfinder
     {
         if (++stamp == int.MaxValue)
         {
-            Array.Clear(seenStamp);
-            Array.Clear(closedStamp);
+            Array.Clear(nodes);
             stamp = 1;
         }
         int w = grid.Width;
         int gx = goal % w, gz = goal / w;
         open.Clear();
-        seenStamp[start] = stamp;
-        cost[start] = 0f;
-        cameFrom[start] = -1;
+        nodes[start] = new Node { Cost = 0f, CameFrom = -1, Seen = stamp };
         open.Push(start, Estimate(start % w, start / w, gx, gz), 0f);
         while (open.Count > 0)
         {
             int c = open.Pop();
             if (c == goal) break;
-            closedStamp[c] = stamp;
+            nodes[c].Closed = stamp;
+            float gc = nodes[c].Cost;
             int cx = c % w, cz = c / w;
             for (int d = 0; d < 8; d++)
             {
@@ -108,21 +100,29 @@ internal sealed class NavPathfinder
                 if (!grid.IsWalkable(nx, nz)) continue;
                 if (d >= 4 && (!grid.IsWalkable(cx + StepX[d], cz) || !grid.IsWalkable(cx, cz + StepZ[d]))) continue;
                 int n = nz * w + nx;
-                if (closedStamp[n] == stamp) continue;
-                float g = cost[c] + (d >= 4 ? Diagonal : 1f);
-                if (seenStamp[n] == stamp && g >= cost[n]) continue;
-                seenStamp[n] = stamp;
-                cost[n] = g;
-                cameFrom[n] = c;
+                ref var node = ref nodes[n];
+                if (node.Closed == stamp) continue;
+                float g = gc + (d >= 4 ? Diagonal : 1f);
+                if (node.Seen == stamp && g >= node.Cost) continue;
+                node = new Node { Cost = g, CameFrom = c, Seen = stamp };
                 float h = Estimate(nx, nz, gx, gz);
                 open.Push(n, g + h, h);
             }
         }
 
         int count = 0;
-        for (int c = goal; c >= 0; c = cameFrom[c]) cells[count++] = c;
+        for (int c = goal; c >= 0; c = nodes[c].CameFrom) cells[count++] = c;
         Array.Reverse(cells, 0, count);
         return count;
+    }
+
+    // Everything the search keeps per cell side by side: one cache line read per neighbour.
+    struct Node
+    {
+        public float Cost;
+        public int CameFrom;
+        public int Seen;
+        public int Closed;
     }
 
     static float Estimate(int x, int z, int gx, int gz)

@@ -95,6 +95,7 @@ public sealed class NavigationWorld
     {
         crowd = NavCrowd.None;
         var push = Vector2.Zero;
+        if (pinned[i]) return push;
         var p = positions[i];
         int cx = hash.CellOf(p.X), cz = hash.CellOf(p.Y);
         for (int dz = -1; dz <= 1; dz++)

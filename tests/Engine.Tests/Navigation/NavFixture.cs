@@ -31,8 +31,7 @@ sealed class NavFixture
         return agent;
     }
 
-    /// <summary>Steps frames until every agent has stopped or the time is up; calls the check
-    /// after every frame.</summary>
+    /// <summary>Steps frames of 1/60 s for the time given, calling the check after each.</summary>
     public void Run(float seconds, Action? eachFrame = null)
     {
         int frames = (int)(seconds * 60f);
