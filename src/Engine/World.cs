@@ -40,6 +40,7 @@ public sealed class World
     public GameServices Services { get; } = new();
     public TweenRunner Tweens { get; } = new();
     public Rendering.CameraDirector Cameras { get; } = new();
+    public Engine.Navigation.NavigationWorld Navigation { get; } = new();
 
     public Scene Scene => Scenes.Active;
 

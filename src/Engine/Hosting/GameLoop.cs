@@ -2,8 +2,8 @@ namespace Engine.Hosting;
 
 /// <summary>
 /// One frame, the same in the window and in tests:
-/// posted work; fixed steps (FixedUpdate, then physics); Start and Update; routines and delayed
-/// despawns; tweens; LateUpdate; the camera director; a requested scene load.
+/// posted work; fixed steps (FixedUpdate, then physics); Start and Update; navigation agents;
+/// routines and delayed despawns; tweens; LateUpdate; the camera director; a requested scene load.
 /// </summary>
 public sealed class GameLoop
 {
@@ -41,6 +41,7 @@ public sealed class GameLoop
 
         world.Scene.RunStarts();
         world.Scene.RunUpdate();
+        world.Navigation.Step(clock.deltaTime);
 
         world.Routines.Advance();
         world.Pool.Advance(clock.time);
