@@ -1,4 +1,5 @@
 using Engine.Input;
+using Engine.Physics;
 using Engine.Scenes;
 using Engine.Services;
 using Engine.Signals;
@@ -36,6 +37,7 @@ public sealed class World
     public SceneManager Scenes { get; }
     public ScreenInfo Screen { get; } = new();
     public InputState Input { get; } = new();
+    public PhysicsWorld Physics { get; } = new();
 
     public Scene Scene => Scenes.Active;
 
