@@ -1,4 +1,5 @@
 using Engine.Input;
+using Engine.Physics;
 using Engine.Scenes;
 using Engine.Services;
 using Engine.Signals;
@@ -41,6 +42,7 @@ public sealed class World
     public TweenRunner Tweens { get; } = new();
     public Rendering.CameraDirector Cameras { get; } = new();
     public Engine.Navigation.NavigationWorld Navigation { get; } = new();
+    public PhysicsWorld Physics { get; } = new();
 
     public Scene Scene => Scenes.Active;
 

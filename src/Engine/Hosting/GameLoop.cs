@@ -33,6 +33,7 @@ public sealed class GameLoop
             clock.inFixedStep = true;
             clock.fixedTime += clock.fixedDeltaTime;
             world.Scene.RunFixedUpdate();
+            world.Physics.Step(clock.fixedDeltaTime);
             clock.inFixedStep = false;
             accumulator -= clock.fixedDeltaTime;
             steps++;

@@ -12,7 +12,7 @@ namespace Engine.Navigation;
 /// z change; the entity keeps its height. Paths are found at once, so <see cref="pathPending"/>
 /// is always false. A disabled agent is out of the world's list and does nothing.
 /// </summary>
-public sealed partial class NavAgent : Component
+public sealed partial class NavAgent : Component, Engine.Physics.IPhysicsBody
 {
     public float speed = 3.5f;
     /// <summary>Degrees per second.</summary>

@@ -1,0 +1,115 @@
+using System.Numerics;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// Moves the non-kinematic rigidbodies: gravity into velocity, velocity into position, then a few
+/// rounds of pushing each body's solid colliders out of the solid colliders it overlaps (static
+/// ones, kinematic bodies, characters, agents; free bodies do not push each other) and off the
+/// ground plane. Velocity into a surface is removed, so a body comes to rest on what it lands on.
+/// Bodies go parents first and each is set to its own world target, so a body inside another
+/// body's tree is not carried twice.
+/// </summary>
+internal sealed class BodySolver
+{
+    const int Rounds = 3;
+
+    readonly List<Rigidbody> order = new();
+    readonly List<int> depths = new();
+    readonly List<Vector3> starts = new();
+    readonly List<Collider> candidates = new();
+
+    public void Integrate(List<Rigidbody> bodies, Vector3 gravity, float dt)
+    {
+        order.Clear();
+        depths.Clear();
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (rb.isKinematic) continue;
+            int depth = 0;
+            for (var p = rb.entity.parent; p != null; p = p.parent) depth++;
+            int at = order.Count;
+            while (at > 0 && depths[at - 1] > depth) at--;
+            order.Insert(at, rb);
+            depths.Insert(at, depth);
+        }
+        starts.Clear();
+        for (int i = 0; i < order.Count; i++) starts.Add(order[i].transform.position);
+        for (int i = 0; i < order.Count; i++)
+        {
+            var rb = order[i];
+            if (rb.useGravity) rb.velocity += gravity * dt;
+            rb.transform.position = starts[i] + rb.velocity * dt;
+        }
+    }
+
+    /// <summary>Pushes the bodies integrated this step apart from what they hit; true when any moved.</summary>
+    public bool Resolve(PhysicsWorld world)
+    {
+        bool movedAny = false;
+        for (int i = 0; i < order.Count; i++)
+        {
+            var rb = order[i];
+            if (!rb.isActiveAndEnabled) continue;
+            Refresh(rb);
+            for (int round = 0; round < Rounds; round++)
+            {
+                bool pushed = PushOutOfSolids(world, rb);
+                pushed |= PushOffGround(rb);
+                movedAny |= pushed;
+                if (!pushed) break;
+            }
+        }
+        return movedAny;
+    }
+
+    bool PushOutOfSolids(PhysicsWorld world, Rigidbody rb)
+    {
+        bool pushed = false;
+        for (int c = 0; c < rb.colliders.Count; c++)
+        {
+            var own = rb.colliders[c];
+            if (own.isTrigger || !own.registered) continue;
+            world.Gather(own.shape.bounds, candidates);
+            for (int k = 0; k < candidates.Count; k++)
+            {
+                var other = candidates[k];
+                if (other.isTrigger || other.body == rb || other.body is Rigidbody { isKinematic: false }) continue;
+                if (!world.Matrix.Meet(own.layer, other.layer) || !own.shape.bounds.Overlaps(other.shape.bounds)) continue;
+                if (!ShapeTests.Penetrate(own.shape, other.shape, out var normal, out float depth)) continue;
+                Push(rb, normal * depth, normal);
+                pushed = true;
+            }
+        }
+        return pushed;
+    }
+
+    bool PushOffGround(Rigidbody rb)
+    {
+        float lowest = float.PositiveInfinity;
+        for (int c = 0; c < rb.colliders.Count; c++)
+        {
+            var own = rb.colliders[c];
+            if (!own.isTrigger && own.registered) lowest = MathF.Min(lowest, own.shape.bounds.min.Y);
+        }
+        // A body with nothing solid rests on its pivot, so gravity never drops it through the floor.
+        if (float.IsPositiveInfinity(lowest)) lowest = rb.transform.position.Y;
+        if (lowest >= 0f) return false;
+        Push(rb, new Vector3(0f, -lowest, 0f), Vector3.UnitY);
+        return true;
+    }
+
+    static void Push(Rigidbody rb, Vector3 by, Vector3 normal)
+    {
+        rb.transform.position += by;
+        float into = Vector3.Dot(rb.velocity, normal);
+        if (into < 0f) rb.velocity -= normal * into;
+        Refresh(rb);
+    }
+
+    static void Refresh(Rigidbody rb)
+    {
+        for (int c = 0; c < rb.colliders.Count; c++) rb.colliders[c].shape = rb.colliders[c].ComputeShape();
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// The spatial hash's map from column to the first entry filed there: open addressing with
+/// linear probing over a power-of-two table. Emptied in O(1) by moving to a new generation, since
+/// the moving colliders' hash is refilled every step.
+/// </summary>
+internal sealed class ColumnTable
+{
+    struct Slot
+    {
+        public int x, z, head, generation;
+    }
+
+    Slot[] slots = new Slot[256];
+    int shift = 32 - 8;
+    int generation = 1;
+    int used;
+
+    public void Clear()
+    {
+        used = 0;
+        if (++generation == int.MaxValue)
+        {
+            Array.Clear(slots);
+            generation = 1;
+        }
+    }
+
+    /// <summary>The head entry of a column, or −1.</summary>
+    public int Head(int x, int z)
+    {
+        int mask = slots.Length - 1;
+        for (int i = Index(x, z); ; i = (i + 1) & mask)
+        {
+            ref var s = ref slots[i];
+            if (s.generation != generation) return -1;
+            if (s.x == x && s.z == z) return s.head;
+        }
+    }
+
+    /// <summary>Makes <paramref name="entry"/> the column's head; returns the previous head or −1.</summary>
+    public int Push(int x, int z, int entry)
+    {
+        if (used * 2 >= slots.Length) Grow();
+        int mask = slots.Length - 1;
+        for (int i = Index(x, z); ; i = (i + 1) & mask)
+        {
+            ref var s = ref slots[i];
+            if (s.generation != generation)
+            {
+                s = new Slot { x = x, z = z, head = entry, generation = generation };
+                used++;
+                return -1;
+            }
+            if (s.x == x && s.z == z)
+            {
+                int previous = s.head;
+                s.head = entry;
+                return previous;
+            }
+        }
+    }
+
+    // Fibonacci hashing of the two coordinates spreads neighbouring columns over the table.
+    int Index(int x, int z) => (int)(unchecked((uint)(x * 73856093 ^ z * 19349663) * 2654435769u) >> shift);
+
+    void Grow()
+    {
+        var old = slots;
+        int oldGeneration = generation;
+        slots = new Slot[old.Length * 2];
+        shift = 32 - BitOperations.Log2((uint)slots.Length);
+        generation = 1;
+        used = 0;
+        int mask = slots.Length - 1;
+        foreach (var s in old)
+        {
+            if (s.generation != oldGeneration) continue;
+            int i = Index(s.x, s.z);
+            while (slots[i].generation == generation) i = (i + 1) & mask;
+            slots[i] = new Slot { x = s.x, z = s.z, head = s.head, generation = generation };
+            used++;
+        }
+    }
+}

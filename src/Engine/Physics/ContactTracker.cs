@@ -1,0 +1,105 @@
+using Engine.Scenes;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// Turns the overlapping pairs of each step into reports: a pair new since the last step enters,
+/// a trigger pair still there stays, a pair gone exits. Reports are collected first and delivered
+/// after, because handlers may disable colliders or destroy entities; a collider that leaves the
+/// world takes its pairs with it, so it never gets an exit.
+/// </summary>
+internal sealed class ContactTracker
+{
+    Dictionary<PairKey, Contact> live = new(256);
+    Dictionary<PairKey, Contact> found = new(256);
+    readonly List<ContactReport> reports = new(256);
+    readonly List<PairKey> purged = new();
+
+    public int LiveCount => live.Count;
+
+    public void BeginFind() => found.Clear();
+
+    public void Add(Collider a, Collider b)
+    {
+        if (b.id < a.id) (a, b) = (b, a);
+        found[new PairKey(a.id, b.id)] = new Contact(a, b, a.isTrigger || b.isTrigger, a.reportOwner, b.reportOwner);
+    }
+
+    public bool IsTouching(Collider a, Collider b) => a.id >= 0 && b.id >= 0 && live.ContainsKey(new PairKey(a.id, b.id));
+
+    /// <summary>Compares this step's pairs with the last step's and queues the reports: exits
+    /// first, so a body passing from one zone into the next leaves the first before entering.</summary>
+    public void Diff()
+    {
+        reports.Clear();
+        foreach (var (key, old) in live)
+        {
+            if (found.TryGetValue(key, out var now) && now.IsTrigger == old.IsTrigger) continue;
+            Queue(old.IsTrigger ? ReportKind.TriggerExit : ReportKind.ContactExit, old);
+        }
+        foreach (var (key, now) in found)
+        {
+            bool known = live.TryGetValue(key, out var old) && old.IsTrigger == now.IsTrigger;
+            if (!known) Queue(now.IsTrigger ? ReportKind.TriggerEnter : ReportKind.ContactEnter, now);
+            else if (now.IsTrigger) Queue(ReportKind.TriggerStay, now);
+        }
+        (live, found) = (found, live);
+    }
+
+    void Queue(ReportKind kind, in Contact c) => reports.Add(new ContactReport(kind, c.A, c.B, c.OwnerA, c.OwnerB, c.A.epoch, c.B.epoch));
+
+    public void Deliver()
+    {
+        for (int i = 0; i < reports.Count; i++)
+        {
+            var r = reports[i];
+            Send(r, r.A, r.OwnerA, r.B);
+            Send(r, r.B, r.OwnerB, r.A);
+        }
+        reports.Clear();
+    }
+
+    /// <summary>Drops every pair of a collider that is leaving, silently.</summary>
+    public void Purge(Collider c)
+    {
+        if (c.id < 0) return;
+        purged.Clear();
+        foreach (var key in live.Keys)
+            if (key.Involves(c.id)) purged.Add(key);
+        for (int i = 0; i < purged.Count; i++) live.Remove(purged[i]);
+    }
+
+    public void Clear()
+    {
+        live.Clear();
+        found.Clear();
+        reports.Clear();
+    }
+
+    // To the collider's entity, then to its body's entity when that is another one. Each handler
+    // checks the report again: an earlier one may have switched a side off.
+    static void Send(in ContactReport r, Collider self, Entity? owner, Collider other)
+    {
+        SendTo(self.entity, r, other);
+        if (owner != null) SendTo(owner, r, other);
+    }
+
+    static void SendTo(Entity e, in ContactReport r, Collider other)
+    {
+        var list = e.Components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (!r.StillValid) return;
+            var c = list[i];
+            if (!c.isActiveAndEnabled) continue;
+            switch (r.Kind)
+            {
+                case ReportKind.TriggerEnter: (c as ITriggerHandler)?.OnTriggerEnter(other); break;
+                case ReportKind.TriggerStay: (c as ITriggerHandler)?.OnTriggerStay(other); break;
+                case ReportKind.TriggerExit: (c as ITriggerHandler)?.OnTriggerExit(other); break;
+                case ReportKind.ContactEnter: (c as IContactHandler)?.OnContactEnter(other); break;
+                case ReportKind.ContactExit: (c as IContactHandler)?.OnContactExit(other); break;
+            }
+        }
+    }
+}

@@ -1,0 +1,30 @@
+using System.Numerics;
+using Engine.Scenes;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// A moving body. Non-kinematic bodies are moved by the physics step: gravity adds to the
+/// velocity, the velocity moves the entity, and the body's solid colliders are pushed out of
+/// other solid colliders and off the ground plane y = 0. Kinematic bodies are moved by game code
+/// and only make their colliders count as moving. No rotation, no mass: enough for falling
+/// ragdoll parts, pickups and bullets.
+/// </summary>
+public sealed class Rigidbody : Component, IPhysicsBody
+{
+    public Vector3 velocity;
+    public bool useGravity = true;
+    public bool isKinematic;
+
+    internal PhysicsWorld? world;
+    internal int id = -1;
+    internal readonly List<Collider> colliders = new();
+
+    protected override void OnEnable()
+    {
+        world = World.Current.Physics;
+        world.Register(this);
+    }
+
+    protected override void OnDisable() => world?.Unregister(this);
+}

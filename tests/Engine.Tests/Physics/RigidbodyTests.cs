@@ -1,0 +1,60 @@
+using System.Numerics;
+using Engine.Physics;
+
+namespace Engine.Tests.Physics;
+
+public class RigidbodyTests
+{
+    [Fact]
+    public void AFallingBodyLandsOnTheGroundAndStays()
+    {
+        var rig = new PhysicsRig();
+        var rb = new Rigidbody();
+        var e = rig.Add("part", new Vector3(0f, 5f, 0f), PhysicsRig.Sphere(0.5f), rb);
+
+        rig.Host.RunFor(0.5f);
+        Assert.InRange(e.transform.position.Y, 3.5f, 4f); // about g t² / 2 = 1.23 m down
+        rig.Host.RunFor(2f);
+        Assert.Equal(0.5f, e.transform.position.Y, 3);
+        Assert.Equal(0f, rb.velocity.Y, 3);
+    }
+
+    [Fact]
+    public void ABodyComesToRestOnASolidAndFallsThroughATrigger()
+    {
+        var rig = new PhysicsRig();
+        rig.Add("crate", new Vector3(0f, 0.5f, 0f), PhysicsRig.Box(Vector3.One));
+        rig.Add("zone", new Vector3(3f, 0.5f, 0f), PhysicsRig.Box(Vector3.One, trigger: true));
+        var onCrate = rig.Add("a", new Vector3(0f, 3f, 0f), PhysicsRig.Box(new Vector3(0.4f)), new Rigidbody());
+        var inZone = rig.Add("b", new Vector3(3f, 3f, 0f), PhysicsRig.Box(new Vector3(0.4f)), new Rigidbody());
+
+        rig.Host.RunFor(2f);
+        Assert.Equal(1.2f, onCrate.transform.position.Y, 2);
+        Assert.Equal(0.2f, inZone.transform.position.Y, 2);
+    }
+
+    [Fact]
+    public void KinematicBodiesAndBodiesWithoutGravityKeepTheirCourse()
+    {
+        var rig = new PhysicsRig();
+        var held = rig.Add("held", new Vector3(0f, 2f, 0f), PhysicsRig.Sphere(0.5f), new Rigidbody { isKinematic = true, velocity = Vector3.UnitX });
+        var bullet = rig.Add("bullet", new Vector3(0f, 1f, 0f), PhysicsRig.Sphere(0.1f, trigger: true), new Rigidbody { useGravity = false, velocity = new Vector3(0f, 0f, 20f) });
+
+        for (int i = 0; i < 10; i++) rig.World.Step(PhysicsRig.Dt);
+        Assert.Equal(new Vector3(0f, 2f, 0f), held.transform.position);
+        Assert.Equal(4f, bullet.transform.position.Z, 3);
+        Assert.Equal(1f, bullet.transform.position.Y, 5);
+    }
+
+    [Fact]
+    public void ABodyInsideAFallingBodyFallsOnceNotTwice()
+    {
+        var rig = new PhysicsRig();
+        var hips = rig.Add("hips", new Vector3(0f, 10f, 0f), new Rigidbody());
+        var arm = rig.AddChild(hips, "arm", new Vector3(0f, 1f, 0f), new Rigidbody());
+
+        for (int i = 0; i < 20; i++) rig.World.Step(PhysicsRig.Dt);
+        Assert.Equal(hips.transform.position.Y + 1f, arm.transform.position.Y, 4);
+        Assert.InRange(hips.transform.position.Y, 8f, 9.5f);
+    }
+}
