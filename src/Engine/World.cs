@@ -21,6 +21,7 @@ public sealed class World
         Routines = new RoutineRunner(Clock);
         Random = new GameRandom(seed);
         Scenes = new SceneManager(this);
+        Actions = new InputActions(Input);
     }
 
     public static World Current => current ?? throw new InvalidOperationException("No world is current on this thread; make one with World.MakeCurrent.");
@@ -36,6 +37,7 @@ public sealed class World
     public SceneManager Scenes { get; }
     public ScreenInfo Screen { get; } = new();
     public InputState Input { get; } = new();
+    public InputActions Actions { get; }
 
     public Scene Scene => Scenes.Active;
 
