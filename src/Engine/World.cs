@@ -3,6 +3,7 @@ using Engine.Scenes;
 using Engine.Services;
 using Engine.Signals;
 using Engine.Timing;
+using Engine.UI;
 
 namespace Engine;
 
@@ -22,6 +23,7 @@ public sealed class World
         Random = new GameRandom(seed);
         Scenes = new SceneManager(this);
         Actions = new InputActions(Input);
+        EventSystem = new UIEventSystem(this);
     }
 
     public static World Current => current ?? throw new InvalidOperationException("No world is current on this thread; make one with World.MakeCurrent.");
@@ -38,6 +40,7 @@ public sealed class World
     public ScreenInfo Screen { get; } = new();
     public InputState Input { get; } = new();
     public InputActions Actions { get; }
+    public UIEventSystem EventSystem { get; }
 
     public Scene Scene => Scenes.Active;
 
