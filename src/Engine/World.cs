@@ -36,11 +36,11 @@ public sealed class World
     public SignalHub Signals { get; } = new();
     public GameRandom Random { get; }
     public Logger Log { get; } = new();
+    public InputActions Actions { get; }
+    public UIEventSystem EventSystem { get; }
     public SceneManager Scenes { get; }
     public ScreenInfo Screen { get; } = new();
     public InputState Input { get; } = new();
-    public InputActions Actions { get; }
-    public UIEventSystem EventSystem { get; }
 
     public Scene Scene => Scenes.Active;
 
