@@ -3,7 +3,6 @@ using Engine.Scenes;
 using Engine.Services;
 using Engine.Signals;
 using Engine.Timing;
-using Engine.UI;
 
 namespace Engine;
 
@@ -23,7 +22,7 @@ public sealed class World
         Random = new GameRandom(seed);
         Scenes = new SceneManager(this);
         Actions = new InputActions(Input);
-        EventSystem = new UIEventSystem(this);
+        EventSystem = new UI.UIEventSystem(this);
     }
 
     public static World Current => current ?? throw new InvalidOperationException("No world is current on this thread; make one with World.MakeCurrent.");
@@ -37,7 +36,7 @@ public sealed class World
     public GameRandom Random { get; }
     public Logger Log { get; } = new();
     public InputActions Actions { get; }
-    public UIEventSystem EventSystem { get; }
+    public UI.UIEventSystem EventSystem { get; }
     public SceneManager Scenes { get; }
     public ScreenInfo Screen { get; } = new();
     public InputState Input { get; } = new();
