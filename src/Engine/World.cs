@@ -23,6 +23,8 @@ public sealed class World
         Routines = new RoutineRunner(Clock);
         Random = new GameRandom(seed);
         Scenes = new SceneManager(this);
+        Actions = new InputActions(Input);
+        EventSystem = new UI.UIEventSystem(this);
     }
 
     public static World Current => current ?? throw new InvalidOperationException("No world is current on this thread; make one with World.MakeCurrent.");
@@ -35,6 +37,8 @@ public sealed class World
     public SignalHub Signals { get; } = new();
     public GameRandom Random { get; }
     public Logger Log { get; } = new();
+    public InputActions Actions { get; }
+    public UI.UIEventSystem EventSystem { get; }
     public SceneManager Scenes { get; }
     public ScreenInfo Screen { get; } = new();
     public InputState Input { get; } = new();

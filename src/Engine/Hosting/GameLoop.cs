@@ -24,6 +24,7 @@ public sealed class GameLoop
         clock.BeginFrame(unscaledDt);
 
         world.MainThread.RunPending();
+        world.EventSystem.Process();
         world.Scene.RunStarts();
 
         accumulator += clock.deltaTime;

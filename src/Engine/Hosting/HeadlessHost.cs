@@ -23,7 +23,12 @@ public sealed class HeadlessHost
     public void Step(int frames = 1, float dt = DefaultFrame)
     {
         World.MakeCurrent(World);
-        for (int i = 0; i < frames; i++) Loop.Frame(dt);
+        for (int i = 0; i < frames; i++)
+        {
+            Loop.Frame(dt);
+            // What a script sets before a step is one press: later frames see it held, not pressed again.
+            World.Input.BeginFrame();
+        }
     }
 
     public void RunFor(float seconds, float dt = DefaultFrame)

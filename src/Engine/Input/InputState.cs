@@ -47,6 +47,11 @@ public sealed class InputState
 
     public bool IsHeld(GamepadButton button) => pads[(int)button];
     public bool WasPressed(GamepadButton button) => pads[(int)button] && !padsBefore[(int)button];
+    public bool WasReleased(GamepadButton button) => !pads[(int)button] && padsBefore[(int)button];
+
+    /// <summary>Whether the key was held in the frame before this one.</summary>
+    public bool WasHeldBefore(Key key) => keysBefore[(int)key];
+    public bool WasHeldBefore(GamepadButton button) => padsBefore[(int)button];
 
     /// <summary>Lets go of everything (the window lost focus).</summary>
     public void ReleaseAll()

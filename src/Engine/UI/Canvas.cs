@@ -4,33 +4,74 @@ using Engine.Scenes;
 namespace Engine.UI;
 
 /// <summary>
-/// Root of a tree of interface elements drawn over the world. A screen-space canvas is laid out in
-/// a reference resolution and scaled to the window, blending between matching the width (0) and
-/// the height (1) by <see cref="matchWidthOrHeight"/>; higher <see cref="sortingOrder"/> draws on top.
+/// Root of a tree of interface elements. A screen-space canvas is laid out in a reference
+/// resolution and scaled to the window, blending between matching the width (0) and the height (1)
+/// by <see cref="matchWidthOrHeight"/>; higher <see cref="sortingOrder"/> draws on top, and among
+/// equal orders the canvas later in the scene does. A world-space canvas is a panel of
+/// <see cref="worldSize"/> canvas units whose <see cref="worldPivot"/> stands at its entity's world
+/// position, <see cref="pixelsPerUnit"/> canvas units to one world unit, turned to face the camera
+/// when <see cref="faceCamera"/> is set; it is drawn with the world and takes no clicks.
+/// A canvas under another canvas is part of the outer one's tree, not a root of its own.
 /// </summary>
 public sealed class Canvas : Component
 {
+    public CanvasRenderMode renderMode = CanvasRenderMode.ScreenSpace;
     public Vector2 referenceResolution = new(1280f, 720f);
     public float matchWidthOrHeight = 0.5f;
     public int sortingOrder;
 
-    /// <summary>Canvas units to pixels for the current window.</summary>
+    public Vector2 worldSize = new(100f, 20f);
+    public Vector2 worldPivot = new(0.5f, 0.5f);
+    public float pixelsPerUnit = 100f;
+    public bool faceCamera = true;
+
+    public bool isWorldSpace => renderMode == CanvasRenderMode.WorldSpace;
+
+    /// <summary>Canvas units to pixels for the current window; 1 for a world-space canvas, whose
+    /// size on screen depends on the camera.</summary>
     public float ScaleFactor
     {
         get
         {
+            if (isWorldSpace) return 1f;
             var screen = World.Current.Screen;
-            float w = MathF.Log2(screen.Width / referenceResolution.X);
-            float h = MathF.Log2(screen.Height / referenceResolution.Y);
+            // A minimised window reports 0 x 0; keep the factor finite so layouts stay usable.
+            float w = MathF.Log2(MathF.Max(1, screen.Width) / referenceResolution.X);
+            float h = MathF.Log2(MathF.Max(1, screen.Height) / referenceResolution.Y);
             return MathF.Pow(2f, w + (h - w) * matchWidthOrHeight);
         }
     }
 
-    /// <summary>The whole window in canvas units.</summary>
+    /// <summary>The whole canvas in canvas units: the window for screen space, (0, 0, worldSize)
+    /// for world space.</summary>
     public Rect GetCanvasRect()
     {
+        if (isWorldSpace) return new Rect(0, 0, worldSize.X, worldSize.Y);
         var screen = World.Current.Screen;
         float k = ScaleFactor;
-        return new Rect(0, 0, screen.Width / k, screen.Height / k);
+        return new Rect(0, 0, MathF.Max(1, screen.Width) / k, MathF.Max(1, screen.Height) / k);
     }
+
+    /// <summary>
+    /// Where a point of a world-space canvas is in the world. The panel's x runs along
+    /// <paramref name="cameraRight"/> and its y along <paramref name="cameraUp"/> when it faces the
+    /// camera, otherwise along the entity's own right and up; the entity's world scale scales it.
+    /// </summary>
+    public Vector3 CanvasToWorld(Vector2 canvasPoint, Vector3 cameraRight, Vector3 cameraUp)
+    {
+        var t = transform;
+        var right = faceCamera ? cameraRight : t.right;
+        var up = faceCamera ? cameraUp : t.up;
+        var scale = t.lossyScale;
+        var p = (canvasPoint - worldSize * worldPivot) / pixelsPerUnit;
+        return t.position + right * (p.X * scale.X) + up * (p.Y * scale.Y);
+    }
+
+    /// <summary>The elements of this canvas in drawing order, each with its rectangle, scale and
+    /// the effect of its canvas groups.</summary>
+    public void CollectElements(List<UIElement> into) => CanvasLayout.Collect(this, into);
+
+    protected override void OnEnable() => World.Current.EventSystem.Register(this);
+
+    protected override void OnDisable() => World.CurrentOrNull?.EventSystem.Unregister(this);
 }

@@ -3,10 +3,48 @@ using Engine.Scenes;
 namespace Engine.UI;
 
 /// <summary>Fades and locks a whole subtree of the interface: the alphas of nested groups
-/// multiply, and a non-interactable group makes every button beneath it ignore clicks.</summary>
+/// multiply, a non-interactable group makes every control beneath it ignore the pointer, and a
+/// group that does not block raycasts lets clicks through to what lies beneath. A disabled group
+/// has no effect.</summary>
 public sealed class CanvasGroup : Component
 {
     public float alpha = 1f;
     public bool interactable = true;
     public bool blocksRaycasts = true;
+
+    bool Counts => enabled && !IsDestroyed;
+
+    /// <summary>The product of the alphas of the groups on the entity and its ancestors.</summary>
+    public static float EffectiveAlpha(Entity entity)
+    {
+        float a = 1f;
+        for (var e = entity; e != null; e = e.parent)
+        {
+            var g = e.GetComponent<CanvasGroup>();
+            if (g != null && g.Counts) a *= g.alpha;
+        }
+        return a;
+    }
+
+    /// <summary>False when any group on the entity or an ancestor is not interactable.</summary>
+    public static bool EffectiveInteractable(Entity entity)
+    {
+        for (var e = entity; e != null; e = e.parent)
+        {
+            var g = e.GetComponent<CanvasGroup>();
+            if (g != null && g.Counts && !g.interactable) return false;
+        }
+        return true;
+    }
+
+    /// <summary>False when any group on the entity or an ancestor lets raycasts through.</summary>
+    public static bool EffectiveBlocksRaycasts(Entity entity)
+    {
+        for (var e = entity; e != null; e = e.parent)
+        {
+            var g = e.GetComponent<CanvasGroup>();
+            if (g != null && g.Counts && !g.blocksRaycasts) return false;
+        }
+        return true;
+    }
 }

@@ -1,0 +1,36 @@
+namespace Engine.Input;
+
+/// <summary>How keys and gamepad buttons are written in prompts ("W", "Esc", "A", "D-pad up").</summary>
+public static class InputNames
+{
+    public static string Of(Key key) => key switch
+    {
+        >= Key.Alpha0 and <= Key.Alpha9 => ((char)('0' + (key - Key.Alpha0))).ToString(),
+        Key.Escape => "Esc",
+        Key.Backspace => "Backspace",
+        Key.LeftShift => "Left Shift",
+        Key.RightShift => "Right Shift",
+        Key.LeftControl => "Left Ctrl",
+        Key.RightControl => "Right Ctrl",
+        Key.None => "",
+        _ => key.ToString(),
+    };
+
+    // Named after the common controller layout; the host maps every pad onto these positions.
+    public static string Of(GamepadButton button) => button switch
+    {
+        GamepadButton.South => "A",
+        GamepadButton.East => "B",
+        GamepadButton.West => "X",
+        GamepadButton.North => "Y",
+        GamepadButton.Start => "Start",
+        GamepadButton.Select => "Back",
+        GamepadButton.LeftShoulder => "LB",
+        GamepadButton.RightShoulder => "RB",
+        GamepadButton.DPadUp => "D-pad up",
+        GamepadButton.DPadDown => "D-pad down",
+        GamepadButton.DPadLeft => "D-pad left",
+        GamepadButton.DPadRight => "D-pad right",
+        _ => button.ToString(),
+    };
+}

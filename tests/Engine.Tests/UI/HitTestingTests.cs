@@ -1,0 +1,135 @@
+using Engine.Scenes;
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+public class HitTestingTests
+{
+    [Fact]
+    public void LaterSiblingDrawsOnTopAndTakesTheClick()
+    {
+        var rig = new UIRig();
+        var clicks = new Dictionary<string, int>();
+        rig.Button("under", rig.Canvas.entity, 100, 100, 200, 100, clicks);
+        rig.Button("over", rig.Canvas.entity, 150, 120, 200, 100, clicks);
+
+        rig.Click(160, 130);
+        rig.Click(110, 110);
+
+        Assert.Equal(1, clicks["over"]);
+        Assert.Equal(1, clicks["under"]);
+    }
+
+    [Fact]
+    public void ChildImageRoutesToTheButtonAboveIt()
+    {
+        var rig = new UIRig();
+        var clicks = new Dictionary<string, int>();
+        var button = rig.Button("button", rig.Canvas.entity, 100, 100, 300, 100, clicks);
+        rig.Element("icon", button.entity, 10, 10, 50, 50);
+
+        rig.Click(120, 120);
+
+        Assert.Equal(1, clicks["button"]);
+    }
+
+    [Theory]
+    [InlineData(0, 0, "second")]   // equal orders: the canvas later in the scene is on top
+    [InlineData(1, 0, "first")]
+    [InlineData(-1, 5, "second")]
+    [InlineData(7, 3, "first")]
+    public void HigherSortingOrderThenSceneOrderIsOnTop(int firstOrder, int secondOrder, string winner)
+    {
+        var rig = new UIRig();
+        var clicks = new Dictionary<string, int>();
+        var first = rig.AddCanvas("A", firstOrder);
+        var second = rig.AddCanvas("B", secondOrder);
+        rig.Button("first", first.entity, 0, 0, 400, 400, clicks);
+        rig.Button("second", second.entity, 0, 0, 400, 400, clicks);
+
+        rig.Click(200, 200);
+
+        Assert.Equal(1, clicks[winner]);
+        Assert.Equal(1, clicks["first"] + clicks["second"]);
+        var order = new List<Canvas>();
+        rig.World.EventSystem.GetScreenCanvases(order);
+        Assert.Equal(winner == "first" ? first : second, order[^1]);
+    }
+
+    public static TheoryData<string, Action<Entity>> CoverThatLetsThrough => new()
+    {
+        { "inactive", e => e.SetActive(false) },
+        { "not a raycast target", e => e.GetComponent<Image>()!.raycastTarget = false },
+        { "image disabled", e => e.GetComponent<Image>()!.enabled = false },
+        { "group lets raycasts through", e => e.AddComponent(new CanvasGroup { blocksRaycasts = false }) },
+        { "parent group lets raycasts through", e => e.parent!.AddComponent(new CanvasGroup { blocksRaycasts = false }) },
+        { "inactive parent", e => e.parent!.SetActive(false) },
+        { "canvas disabled", e => e.GetComponentInParent<Canvas>()!.enabled = false },
+    };
+
+    [Theory]
+    [MemberData(nameof(CoverThatLetsThrough))]
+    public void ElementsThatTakeNoRaysLetTheClickThrough(string why, Action<Entity> change)
+    {
+        var rig = new UIRig();
+        var clicks = new Dictionary<string, int>();
+        rig.Button("under", rig.Canvas.entity, 0, 0, 400, 400, clicks);
+        var top = rig.AddCanvas("Top", 1);
+        var holder = rig.Element("holder", top.entity, 0, 0, 400, 400, image: false);
+        var cover = rig.Element("cover", holder, 0, 0, 400, 400);
+
+        rig.Click(200, 200);
+        Assert.Equal(0, clicks["under"]);
+
+        change(cover);
+        rig.Click(200, 200);
+        Assert.True(clicks["under"] == 1, why);
+    }
+
+    [Fact]
+    public void PlainImageTakesThePressWithoutAControl()
+    {
+        var rig = new UIRig();
+        rig.Element("panel", rig.Canvas.entity, 0, 0, 300, 300);
+
+        rig.Press(100, 100);
+        Assert.True(rig.World.EventSystem.IsPressTakenByUI);
+        rig.Release(100, 100);
+
+        rig.Press(600, 600);
+        Assert.False(rig.World.EventSystem.IsPressTakenByUI);
+        Assert.Null(rig.World.EventSystem.ElementUnderPointer);
+    }
+
+    [Fact]
+    public void ButtonWithoutImageIsHitOverItsRectangle()
+    {
+        var rig = new UIRig();
+        var clicks = new Dictionary<string, int>();
+        var e = rig.Element("bare", rig.Canvas.entity, 50, 50, 100, 100, image: false);
+        e.AddComponent<Button>().onClick.AddListener(() => clicks["bare"] = 1);
+
+        rig.Click(60, 60);
+
+        Assert.Equal(1, clicks["bare"]);
+    }
+
+    [Fact]
+    public void WorldSpaceCanvasTakesNoClicks()
+    {
+        var rig = new UIRig();
+        var clicks = new Dictionary<string, int>();
+        rig.Button("under", rig.Canvas.entity, 0, 0, 400, 400, clicks);
+        var label = rig.AddCanvas("Label", 10);
+        label.renderMode = CanvasRenderMode.WorldSpace;
+        label.worldSize = new(4000, 4000);
+        rig.Element("bar", label.entity, 0, 0, 4000, 4000);
+
+        rig.Click(200, 200);
+
+        Assert.Equal(1, clicks["under"]);
+        var worlds = new List<Canvas>();
+        rig.World.EventSystem.GetWorldCanvases(worlds);
+        Assert.Equal([label], worlds);
+    }
+}
