@@ -1,4 +1,5 @@
 using Engine.Scenes;
+using Source.Scripts.Components;
 using Source.Scripts.Enums;
 
 namespace Source.Scripts.Data;
@@ -22,6 +23,7 @@ public sealed class GameData
     public int expCollected;
     public int tutorialUpgradeIndex = -1;
     public EPlayerState playerState = EPlayerState.None;
+    public PlayerComponent playerComponent = null!;
     public Entity? resourceContainer;
     public ExperienceData experienceData = new();
     public UpgradesData upgradesData = new();
