@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 
 namespace Desktop.Tests;
 
@@ -6,6 +7,61 @@ namespace Desktop.Tests;
 public sealed record ProgramRun(int ExitCode, string Output, string Errors)
 {
     public override string ToString() => $"exit {ExitCode}\n--- stdout\n{Output}\n--- stderr\n{Errors}";
+}
+
+/// <summary>A started run whose output is collected as it comes, so a test can wait for a line.</summary>
+public sealed class RunningProgram : IDisposable
+{
+    readonly Process process;
+    readonly StringBuilder output = new();
+    readonly StringBuilder errors = new();
+    readonly object gate = new();
+
+    public RunningProgram(ProcessStartInfo info)
+    {
+        process = new Process { StartInfo = info };
+        process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (gate) output.AppendLine(e.Data); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (gate) errors.AppendLine(e.Data); };
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    public string Output { get { lock (gate) return output.ToString(); } }
+
+    public int Id => process.Id;
+
+    /// <summary>Waits until standard output contains the text; false if the program ended or time ran out first.</summary>
+    public bool WaitForOutput(string text, TimeSpan timeout)
+    {
+        var stop = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < stop)
+        {
+            if (Output.Contains(text)) return true;
+            if (process.HasExited) return Output.Contains(text);
+            Thread.Sleep(50);
+        }
+        return false;
+    }
+
+    /// <summary>Waits for the end (killing the program at the timeout) and returns what it did.</summary>
+    public ProgramRun Finish(TimeSpan timeout)
+    {
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            throw new TimeoutException($"The program did not exit within {timeout.TotalSeconds} s.\n{Output}");
+        }
+        process.WaitForExit(); // drains the output readers
+        lock (gate) return new ProgramRun(process.ExitCode, output.ToString(), errors.ToString());
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited) process.Kill(entireProcessTree: true);
+        process.Dispose();
+    }
 }
 
 /// <summary>Starts the built game (SupplyLine.dll sits beside the tests) or the fixture program
@@ -25,7 +81,7 @@ public static class GameProgram
         return path;
     }
 
-    public static Process Start(IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null, string? dll = null)
+    public static RunningProgram Start(IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null, string? dll = null)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -36,27 +92,12 @@ public static class GameProgram
         info.ArgumentList.Add(dll ?? DllPath);
         foreach (var a in args) info.ArgumentList.Add(a);
         environment?.Invoke(info.Environment);
-        return Process.Start(info) ?? throw new InvalidOperationException("dotnet did not start.");
+        return new RunningProgram(info);
     }
 
     public static ProgramRun Run(IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null, TimeSpan? timeout = null, string? dll = null)
     {
-        using var process = Start(args, environment, dll);
-        return Finish(process, timeout ?? DefaultTimeout);
-    }
-
-    /// <summary>Waits for a started run to end (killing it at the timeout) and collects its output.</summary>
-    public static ProgramRun Finish(Process process, TimeSpan timeout)
-    {
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            throw new TimeoutException($"The game did not exit within {timeout.TotalSeconds} s.\n{stdout.Result}\n{stderr.Result}");
-        }
-        process.WaitForExit();
-        return new ProgramRun(process.ExitCode, stdout.Result, stderr.Result);
+        using var program = Start(args, environment, dll);
+        return program.Finish(timeout ?? DefaultTimeout);
     }
 }

@@ -2,6 +2,7 @@ namespace Desktop.Tests;
 
 /// <summary>Draws the fixture scene in a real window and reads the picture back: the mirror
 /// between our world and GL, lighting, shadows and the interface must all reach the screen.</summary>
+[Collection(WindowCollection.Name)]
 public class RenderingTests
 {
     static Picture Render()

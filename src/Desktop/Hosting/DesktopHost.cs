@@ -19,6 +19,8 @@ namespace Desktop.Hosting;
 public sealed class DesktopHost
 {
     public const string Title = "Supply Line";
+    /// <summary>Printed once the first frame is on screen (scripts wait for it before sending input).</summary>
+    public const string RunningLine = "Supply Line is running";
     const int TargetFps = 60;
 
     readonly LaunchOptions options;
@@ -108,6 +110,7 @@ public sealed class DesktopHost
             }
 
             pacer.EndFrame();
+            if (frames == 1) Console.WriteLine($"{RunningLine} ({w}x{h}).");
             dt = pacer.BeginFrame();
         }
 
