@@ -11,6 +11,7 @@ public class RenderingTests
         var shot = folder.File("fixture.png");
         var run = GameProgram.Run(["--frames", "20", "--screenshot", shot, "--data-dir", folder.Path], dll: GameProgram.FixtureDllPath);
         Assert.True(run.ExitCode == 0, run.ToString());
+        // SUPPLY_LINE_KEEP_SHOT=/some/file.png keeps the picture, to look at what the tests saw.
         var keep = Environment.GetEnvironmentVariable("SUPPLY_LINE_KEEP_SHOT");
         if (!string.IsNullOrEmpty(keep)) File.Copy(shot, keep, overwrite: true);
         return Picture.Load(shot);

@@ -8,7 +8,7 @@ namespace Desktop.Rendering;
 public sealed class Vignette : IDisposable
 {
     const int Size = 128;
-    const float Strength = 0.2f;
+    const float Strength = 0.14f;
     readonly Texture2D texture;
 
     public Vignette()
