@@ -50,6 +50,9 @@ public sealed class DesktopHost
         var world = new World(seed);
         world.Log.Sinks.Add(new ConsoleLogSink());
         World.MakeCurrent(world);
+        // Progress and the event log live in the data folder; every store write reaches the disk.
+        world.Services.Store = new FileKeyValueStore(data.StorePath);
+        world.Services.Analytics.Sinks.Add(new JsonLinesAnalyticsSink(data.AnalyticsPath));
         WorldRenderer? worldRenderer = null;
         UiRenderer? uiRenderer = null;
         try
@@ -69,6 +72,8 @@ public sealed class DesktopHost
         }
         finally
         {
+            world.NotifyQuitting();
+            world.Services.Store.Flush();
             uiRenderer?.Dispose();
             worldRenderer?.Dispose();
             Raylib.CloseWindow();
