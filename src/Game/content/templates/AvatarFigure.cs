@@ -70,13 +70,18 @@ public static class AvatarFigure
         model.Part("HandR", PrimitiveShape.Sphere, new(0.36f, 0.82f, 0.2f), new(0.13f, 0.13f, 0.13f), Skin);
     }
 
-    // Two rails and three bars on the back: what the crates are strapped against.
+    // A pack frame on shoulder straps: two rails, two bars and a foot that the crates rest against.
     static void CarryFrame(Entity model)
     {
         foreach (float x in (ReadOnlySpan<float>)[-0.17f, 0.17f])
             model.Part(x < 0 ? "RailL" : "RailR", PrimitiveShape.Box, new(x, 1.02f, -0.24f), new(0.05f, 0.78f, 0.05f), Frame);
         model.Part("BarTop", PrimitiveShape.Box, new(0f, 1.34f, -0.24f), new(0.42f, 0.05f, 0.05f), Frame);
         model.Part("BarMid", PrimitiveShape.Box, new(0f, 1.0f, -0.24f), new(0.42f, 0.05f, 0.05f), Frame);
-        model.Part("Shelf", PrimitiveShape.Box, new(0f, 0.66f, -0.45f), new(0.42f, 0.04f, 0.4f), Frame);
+        model.Part("Foot", PrimitiveShape.Box, new(0f, 0.66f, -0.34f), new(0.42f, 0.04f, 0.2f), Frame);
+        foreach (float x in (ReadOnlySpan<float>)[-0.14f, 0.14f])
+        {
+            model.Part(x < 0 ? "StrapOverL" : "StrapOverR", PrimitiveShape.Box, new(x, 1.43f, -0.02f), new(0.07f, 0.03f, 0.42f), SuitDark);
+            model.Part(x < 0 ? "StrapL" : "StrapR", PrimitiveShape.Box, new(x, 1.2f, 0.18f), new(0.07f, 0.44f, 0.03f), SuitDark);
+        }
     }
 }
