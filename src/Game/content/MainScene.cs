@@ -56,7 +56,12 @@ public static class MainScene
         var loading = Make("Loading", root).With<GameStateComponent>(s => s.id = GameStateID.Loading);
         Make("AvatarLinkSystem", loading).With<AvatarLinkSystem>();
         var game = Make("Game", root).With<GameStateComponent>(s => s.id = GameStateID.Game);
-        Make("PlayerMovementSystem", game).With<PlayerMovementSystem>(s => { s.needRotateTowards = true; s.speedConfig = World.Current.Services.Assets.Load<UpgradeConfig>("upgrades/UpgradeConfigPlayerSpeed"); s.capacityConfig = World.Current.Services.Assets.Load<UpgradeConfig>("upgrades/UpgradeConfigPlayerCapacity"); });
+        Make("PlayerMovementSystem", game).With<PlayerMovementSystem>(s =>
+        {
+            s.needRotateTowards = true;
+            s.speedConfig = World.Current.Services.Assets.Load<UpgradeConfig>("upgrades/UpgradeConfigPlayerSpeed");
+            s.capacityConfig = World.Current.Services.Assets.Load<UpgradeConfig>("upgrades/UpgradeConfigPlayerCapacity");
+        });
         Make("Result", root).With<GameStateComponent>(s => s.id = GameStateID.Result);
         return root;
     }
