@@ -4,7 +4,6 @@ using Engine.Signals;
 using Engine.Timing;
 using Engine.UI;
 using Ruvisk;
-using Source.Scripts.Components;
 using Source.Scripts.Data;
 using Source.Scripts.Enums;
 using Source.Scripts.Extensions;
