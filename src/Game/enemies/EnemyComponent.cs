@@ -1,8 +1,12 @@
+using System.Numerics;
 using Engine.Navigation;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.Timing;
+using Engine.Tweening;
 using Engine.UI;
+using Ruvisk;
 using Source.Scripts.Data;
 using Source.Scripts.Enums;
 
@@ -11,8 +15,10 @@ namespace Source.Scripts.Components;
 /// <summary>
 /// One enemy: it walks to a part of the player's base, stops within its shooting radius and
 /// shoots until it dies. Its health, freezing and death live here; the enemy systems drive it.
+/// Life: pooled; spawned and set up by <see cref="InitEnemy"/>; walks, stops and shoots; dies once
+/// (ragdoll, collider off) and lies until its killer returns it to the pool 5 s later.
 /// </summary>
-public sealed class EnemyComponent : Component
+public sealed partial class EnemyComponent : Component
 {
     [Serializable]
     public sealed class EnemyHealthBar
@@ -58,8 +64,72 @@ public sealed class EnemyComponent : Component
     public float FrozenTime { get; set; }
     public Transform? Target { get; set; }
 
-    // The rest of the enemy's state, its death and its freezing come with the enemy's behaviour.
-    int _health;
+    /// <summary>Raised when this enemy dies.</summary>
+    public event Action? OnPlayerDead;
 
-    public int Health { get => _health; set => _health = value; }
+    Rigidbody[]? _rbParts;
+    int _health;
+    int _maxHealth;
+    bool _isDead;
+    bool _lookAtTarget;
+
+    public void InitEnemy()
+    {
+        Frozen(false, 0f);
+        GatherRagdoll();
+        RestRagdoll();
+
+        Target = null;
+        SetBodyMaterial(defaultMat);
+        collider.enabled = true;
+        animationController.enabled = true;
+        agent.enabled = true;
+        agent.isStopped = false;
+
+        HaveDestination = false;
+        _isDead = false;
+        _lookAtTarget = false;
+
+        var settings = enemyConfig;
+        _maxHealth = (int)(settings.HealthFactor * Bootstrap.Instance.PlayerData.level + settings.HealthCount);
+        Health = _maxHealth;
+
+        var random = Engine.World.Current.Random;
+        ShootRadius = random.Range(settings.MinShootRadius, settings.MaxShootRadius);
+        agent.speed = random.Range(settings.EnemySpeed - 0.1f, settings.EnemySpeed + 0.1f);
+    }
+
+    public void SetDestination(Vector3 position)
+    {
+        HaveDestination = true;
+        agent.SetDestination(position);
+    }
+
+    /// <summary>An enemy keeps the first target it is given.</summary>
+    public void SetTarget(Transform target) => Target ??= target;
+
+    /// <summary>Stops and turns to the target once; later calls change nothing.</summary>
+    public void LookAtTarget()
+    {
+        if (_lookAtTarget) return;
+        _lookAtTarget = true;
+        agent.isStopped = true;
+        if (Target != null) transform.TurnTowards(Target.position, 0.2f, yawOnly: true);
+    }
+
+    public void ShotEffect() => shotEffect.Play();
+
+    public void HitEffect(bool frozen)
+    {
+        if (frozen) hitFrozenEffect.Play();
+        else hitEffect.Play();
+    }
+
+    protected override void Update()
+    {
+        if (FrozenTime < 0f) Frozen(false, 0f);
+        FrozenTime -= Time.deltaTime;
+    }
+
+    protected override void LateUpdate() => animationController.SetFloat("Speed", agent.velocity.Length());
 }

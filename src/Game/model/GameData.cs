@@ -25,6 +25,7 @@ public sealed class GameData
     public EPlayerState playerState = EPlayerState.None;
     public PlayerComponent playerComponent = null!;
     public Entity? resourceContainer;
+    public List<EnemyComponent> activeEnemies = new();
     public ExperienceData experienceData = new();
     public UpgradesData upgradesData = new();
 }
