@@ -27,10 +27,10 @@ public sealed class PlacementComponent : Component
 
     /// <summary>Takes the turret for good: it jumps onto the spot, then shows its counter and
     /// crates, raises its head and grows; it stands ready only once it has grown.</summary>
-    public void SetTurret(MovableComponent? movable)
+    public void SetTurret(MovableComponent? turret)
     {
-        if (movable is not TurretComponent t) return;
-        turret = t;
+        if (turret is not TurretComponent t) return;
+        this.turret = t;
         var turrets = Bootstrap.Instance.GameData.turrets;
         if (!turrets.Contains(t)) turrets.Add(t);
         t.transform.JumpAnim(turretPos, Vector3.Zero, 1f, Vector3.Zero, LandingDuration, () => Land(t));

@@ -28,8 +28,8 @@ public sealed class FieldLoadingSystem : GameSystem
             foreach (var _ in game.placementComponents) player.TurretList.Add(new TurretData());
         }
 
-        var stock = scene.FindFirst<FactoryComponent>()!.StackComponent;
-        for (int i = 0; i < stockCrates; i++)
+        var stock = scene.FindFirst<FactoryComponent>()?.StackComponent;
+        for (int i = 0; i < stockCrates && stock != null; i++)
         {
             var crate = World.Current.Pool.Spawn(TestCrates.Default, stock.transform.position, System.Numerics.Quaternion.Identity);
             crate.Init();

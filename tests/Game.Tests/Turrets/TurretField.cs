@@ -156,14 +156,19 @@ public sealed class TurretField
         _ => [EWavePoint.Point1],
     };
 
-    void BuildAvatar(Entity level)
+    void BuildAvatar(Entity level) => MakeAvatar(options.avatarCapacity).Under(level);
+
+    /// <summary>The avatar as the turret systems see it: a body on the player layer with its
+    /// trigger relay and a back stack that starts the game with a turret.</summary>
+    public static Entity MakeAvatar(int capacity)
     {
-        var avatar = Make("Avatar", level).At(Spawn).OnLayer(6);
+        var avatar = Make("Avatar").At(Spawn).OnLayer(6);
         avatar.Add<CharacterController>(c => { c.radius = 0.4f; c.height = 1.8f; c.center = new Vector3(0, 0.9f, 0); });
         var relay = avatar.Add<CollisionListener>();
         var back = Make("Back", avatar).At(0, 1f, -0.45f);
-        var stack = back.Add<StackComponent>(s => { s.Capacity = options.avatarCapacity; s.itemTemplate = TurretTemplate.Movable; });
+        var stack = back.Add<StackComponent>(s => { s.Capacity = capacity; s.itemTemplate = TurretTemplate.Movable; });
         avatar.Add<PlayerComponent>(p => { p.CollisionListener = relay; p.StackComponent = stack; p.StackPosition = back.transform; });
+        return avatar;
     }
 
     void BuildFactory(Entity level)
