@@ -8,12 +8,13 @@ using static Source.Scripts.Content.EntityBuilding;
 
 namespace Source.Scripts.Content;
 
-/// <summary>A take-turret zone: a turret marking on the ground inside a fill ring, a trigger on
+/// <summary>A take-turret zone: a low pad with a turret marking inside a fill ring, a trigger on
 /// the zones layer and the point the new turret starts from.</summary>
 public static class TakeTurretTemplate
 {
     const float Size = 2.2f;
 
+    static readonly Material Pad = new("TakeTurretPad", Color.FromHex("#B89A5E"));
     static readonly Color RingBack = new(1f, 1f, 1f, 0.55f);
     static readonly Color RingFill = Color.FromHex("#F2C94C");
     static readonly Color Marking = Color.FromHex("#F7F1E1");
@@ -28,6 +29,7 @@ public static class TakeTurretTemplate
             c.size = new Vector3(Size - 0.2f, 2f, Size - 0.2f);
             c.center = new Vector3(0, 1, 0);
         });
+        Make("Pad", zone).At(0, 0.02f, 0).Mesh(PrimitiveShape.Cylinder, new Vector3(Size, 0.04f, Size), Pad, castShadows: false);
         var marking = Make("Marking", zone).At(0, 0.06f, 0).Turned(90, 0, 0);
         marking.Add<Canvas>(c =>
         {
