@@ -29,7 +29,7 @@ public static class MainScene
         scene.Add(Root());
         scene.Add(Screens());
 
-        var avatar = AvatarTemplate.Place(scene, new(0, 0, -9), carriedTurret: null);
+        var avatar = AvatarTemplate.Place(scene, new(0, 0, -9), carriedTurret: TurretTemplate.Movable);
         scene.Find("Camera Rig/Follow Camera")!.GetComponent<VirtualCamera>()!.follow = avatar.transform;
     }
 
@@ -62,6 +62,7 @@ public static class MainScene
             s.speedConfig = World.Current.Services.Assets.Load<UpgradeConfig>("upgrades/UpgradeConfigPlayerSpeed");
             s.capacityConfig = World.Current.Services.Assets.Load<UpgradeConfig>("upgrades/UpgradeConfigPlayerCapacity");
         });
+        TurretContent.AddSystems(game, []);
         Make("Result", root).With<GameStateComponent>(s => s.id = GameStateID.Result);
         return root;
     }
