@@ -47,7 +47,8 @@ public static class MainScene
             });
 
         Make("Loading", root).With<GameStateComponent>(s => s.id = GameStateID.Loading);
-        Make("Game", root).With<GameStateComponent>(s => s.id = GameStateID.Game);
+        var game = Make("Game", root).With<GameStateComponent>(s => s.id = GameStateID.Game);
+        FactoryContent.AddSystems(game);
         Make("Result", root).With<GameStateComponent>(s => s.id = GameStateID.Result);
         return root;
     }

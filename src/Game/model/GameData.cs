@@ -25,6 +25,8 @@ public sealed class GameData
     public EPlayerState playerState = EPlayerState.None;
     public PlayerComponent playerComponent = null!;
     public Entity? resourceContainer;
+    public FactoryComponent[] factoryComponents = [];
+    public FactoryBuyComponent[] factoryBuyComponents = [];
     public ExperienceData experienceData = new();
     public UpgradesData upgradesData = new();
 }

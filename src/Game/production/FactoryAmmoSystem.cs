@@ -1,0 +1,68 @@
+using System.Numerics;
+using Engine;
+using Engine.Scenes;
+using Engine.Services;
+using Ruvisk;
+using Source.Scripts.Components;
+using Source.Scripts.Enums;
+
+namespace Source.Scripts.Systems.Game;
+
+/// <summary>
+/// The avatar takes a waiting crate by walking into it: one crate per trigger contact, while it
+/// may carry more. The crate leaves its factory's row and saved count and jumps onto the avatar.
+/// </summary>
+public sealed class FactoryAmmoSystem : GameSystem
+{
+    const string Untagged = "Untagged";
+    const float JumpDuration = 0.25f;
+    static readonly Vector3 StackOffset = new(0f, 0f, -0.35f);
+    static readonly Action Landed = () => { };
+
+    // Settings
+    public string ammoTag = "Ammo";
+
+    public override void OnInit()
+    {
+        var avatar = game.playerComponent;
+        if (avatar == null)
+        {
+            // Only a scene without an avatar gets here; the level's loading refuses one in play.
+            Log.Warning("FactoryAmmoSystem: no avatar in the scene, so no crate can be taken.");
+            return;
+        }
+        avatar.CollisionListener.TriggerEnterEvent += TriggerEnterCheck;
+    }
+
+    public void TriggerEnterCheck(Entity other)
+    {
+        // The crate keeps its tag when refused, so a later contact can still take it.
+        if (other.tag != ammoTag || !IsFree()) return;
+        var ammo = other.GetComponent<AmmoComponent>()
+            ?? throw new InvalidOperationException($"'{other.name}' is tagged \"{ammoTag}\" but is no crate: it has no AmmoComponent.");
+        other.tag = Untagged;
+
+        // A crate that is in no row (placed by hand) is still taken; no saved count changes then.
+        foreach (var factory in game.factoryComponents)
+        {
+            if (!factory.AmmoList.Remove(ammo)) continue;
+            factory.SavedData.Amount--;
+            break;
+        }
+
+        World.Current.Services.Haptics.Medium();
+        game.playerState = EPlayerState.Ammo;
+        var avatar = game.playerComponent;
+        avatar.StackComponent.PushToStackWithJump(ammo, Vector3.Zero, StackOffset, JumpDuration, Landed);
+        avatar.TakeAmmo();
+    }
+
+    // TODO(lead, on merge): replace with OtherExtensions.isFree(), which the avatar branch brings;
+    // this mirrors it so the factories branch stands alone.
+    bool IsFree() => game.playerState switch
+    {
+        EPlayerState.None => true,
+        EPlayerState.Ammo => game.playerComponent.StackComponent.isFree(),
+        _ => false,
+    };
+}
