@@ -60,7 +60,11 @@ public static class FactoryTemplate
         FactoryLooks.Building(working);
         FactoryLooks.Conveyor(working, OutputZ - 0.1f, rowEnd + 0.45f);
         for (int i = 0; i < CrateTemplates.ByProductionIndex.Count; i++)
-            factory.FactoryModelList.Add(FactoryLooks.Model(working, i));
+        {
+            var model = FactoryLooks.Model(working, i);
+            model.SetActive(i == 0);
+            factory.FactoryModelList.Add(model);
+        }
         factory.FactoryObjectList.AddRange([forSale, working]);
 
         factory.UpgradeZone = UpgradeZone(working, factory);
