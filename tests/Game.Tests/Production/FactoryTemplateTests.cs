@@ -82,7 +82,7 @@ public class FactoryTemplateTests
             Assert.IsType<AmmoComponent>(items[i]);
         }
         Assert.Equal(items[0].transform.position.Y, items[2].transform.position.Y, 3);
-        Assert.Equal(CrateTemplates.Height + 0.02f, items[3].transform.position.Y - items[0].transform.position.Y, 3);
+        Assert.Equal(CrateTemplates.PileStep, items[3].transform.position.Y - items[0].transform.position.Y, 3);
         Assert.True(Vector3.Distance(items[0].transform.position, items[2].transform.position) > 1f);
     }
 

@@ -10,14 +10,16 @@ namespace Source.Scripts.Content;
 
 /// <summary>
 /// The three ammunition crates: a box in its kind's colour with four shells standing on top, each
-/// hidden as a quarter of the crate is fired. The pivot is the middle of the crate's bottom. A
+/// hidden as a quarter of the crate is fired; they stand low enough to tuck under the next crate
+/// of a pile (<see cref="PileStep"/>). The pivot is the middle of the crate's bottom. A
 /// small trigger lets the avatar's body touch it; the entity stays untagged until a factory puts
 /// it in its row, so stock piles are never taken for free.
 /// </summary>
 public static class CrateTemplates
 {
     public const string AmmoTag = "Ammo";
-    public const float Height = 0.36f;
+    /// <summary>Height between two crates of a pile, shells tucked under the crate above.</summary>
+    public const float PileStep = 0.45f;
     public const int PickupsLayer = 8;
 
     static readonly Vector3 BodySize = new(0.48f, 0.3f, 0.4f);
@@ -83,16 +85,16 @@ public static class CrateTemplates
         switch (type)
         {
             case EAmmoType.Rocket:
-                shell.Part("Tube", PrimitiveShape.Cylinder, new(0, 0.1f, 0), new(0.08f, 0.2f, 0.08f), ProductionPalette.RocketBody);
-                shell.Part("Nose", PrimitiveShape.Cone, new(0, 0.25f, 0), new(0.08f, 0.1f, 0.08f), ProductionPalette.RocketNose);
+                shell.Part("Tube", PrimitiveShape.Cylinder, new(0, 0.06f, 0), new(0.08f, 0.12f, 0.08f), ProductionPalette.RocketBody);
+                shell.Part("Nose", PrimitiveShape.Cone, new(0, 0.16f, 0), new(0.08f, 0.08f, 0.08f), ProductionPalette.RocketNose);
                 break;
             case EAmmoType.Frozen:
-                shell.Part("Shard", PrimitiveShape.Cone, new(0, 0.09f, 0), new(0.1f, 0.18f, 0.1f), ProductionPalette.FrostShard);
+                shell.Part("Shard", PrimitiveShape.Cone, new(0, 0.08f, 0), new(0.1f, 0.16f, 0.1f), ProductionPalette.FrostShard);
                 shell.Part("Core", PrimitiveShape.Sphere, new(0, 0.03f, 0), new(0.08f, 0.08f, 0.08f), ProductionPalette.FrostShard);
                 break;
             default:
-                shell.Part("Case", PrimitiveShape.Cylinder, new(0, 0.07f, 0), new(0.08f, 0.14f, 0.08f), ProductionPalette.ShellBrass);
-                shell.Part("Tip", PrimitiveShape.Cone, new(0, 0.17f, 0), new(0.08f, 0.06f, 0.08f), ProductionPalette.ShellTip);
+                shell.Part("Case", PrimitiveShape.Cylinder, new(0, 0.06f, 0), new(0.08f, 0.12f, 0.08f), ProductionPalette.ShellBrass);
+                shell.Part("Tip", PrimitiveShape.Cone, new(0, 0.145f, 0), new(0.08f, 0.05f, 0.08f), ProductionPalette.ShellTip);
                 break;
         }
     }

@@ -115,7 +115,7 @@ public static class FactoryTemplate
             s.Capacity = StockCapacity;
             s.StartWithItems = true;
             s.itemTemplate = CrateTemplates.DefaultStock;
-            s.offset = new(0.55f, 0.5f, -(CrateTemplates.Height + 0.02f));
+            s.offset = new(0.55f, 0.5f, -CrateTemplates.PileStep);
             s.maxHorizontalCount = 3;
             s.maxForwardCount = 2;
         });
