@@ -75,7 +75,7 @@ public static class FactoryTemplate
 
     static FactoryBuyComponent BuyZone(Entity forSale, FactoryComponent factory)
     {
-        var zone = FactoryZoneParts.Pad("BuyZone", forSale, new(0, 0, BuyZoneZ), BuyZoneSize);
+        var zone = FactoryZoneParts.Pad("BuyZone", forSale, new(0, 0, BuyZoneZ), BuyZoneSize, ProductionPalette.PaintBuy);
         var ring = FactoryZoneParts.GroundCanvas(zone, BuyZoneSize);
         var flash = FactoryZoneParts.RedFlash(ring);
         var filler = FactoryZoneParts.Filler(zone, ring);
@@ -92,7 +92,7 @@ public static class FactoryTemplate
 
     static UpgradeOpenComponent UpgradeZone(Entity working, FactoryComponent factory)
     {
-        var zone = FactoryZoneParts.Pad("UpgradeZone", working, new(-SideZoneX, 0, SideZoneZ), SideZoneSize);
+        var zone = FactoryZoneParts.Pad("UpgradeZone", working, new(-SideZoneX, 0, SideZoneZ), SideZoneSize, ProductionPalette.PaintUpgrade);
         var ring = FactoryZoneParts.GroundCanvas(zone, SideZoneSize);
         var filler = FactoryZoneParts.Filler(zone, ring);
         Make("Arrow", ring).With<RectNode>(n => n.sizeDelta = new(70, 70))
@@ -123,7 +123,7 @@ public static class FactoryTemplate
 
     static TakeAmmoComponent TakeAmmoZone(Entity working, FactoryComponent factory)
     {
-        var zone = FactoryZoneParts.Pad("TakeAmmoZone", working, new(SideZoneX, 0, SideZoneZ), SideZoneSize);
+        var zone = FactoryZoneParts.Pad("TakeAmmoZone", working, new(SideZoneX, 0, SideZoneZ), SideZoneSize, ProductionPalette.PaintTakeAmmo);
         var ring = FactoryZoneParts.GroundCanvas(zone, SideZoneSize);
         var flash = FactoryZoneParts.RedFlash(ring);
         var filler = FactoryZoneParts.Filler(zone, ring);

@@ -22,11 +22,13 @@ public static class FactoryZoneParts
     public static readonly Color Fill = Color.FromHex("#7CF05A");
     public static readonly Color Flash = new(0.9f, 0.12f, 0.1f, 0f);
 
-    /// <summary>A zone entity with its trigger pad; <paramref name="size"/> is the pad's side.</summary>
-    public static Entity Pad(string name, Entity parent, Vector3 at, float size)
+    /// <summary>A zone entity with its trigger pad and a disc painted on the ground, so the zone
+    /// reads from afar; <paramref name="size"/> is the pad's side.</summary>
+    public static Entity Pad(string name, Entity parent, Vector3 at, float size, Material paint)
     {
         var zone = Make(name, parent).At(at).OnLayer(ZonesLayer);
         zone.AddComponent(new BoxCollider { isTrigger = true, size = new(size, 0.6f, size), center = new(0, 0.3f, 0) });
+        Make("Paint", zone).At(0, 0.012f, 0).Mesh(PrimitiveShape.Cylinder, new(size * 0.92f, 0.02f, size * 0.92f), paint, castShadows: false);
         return zone;
     }
 

@@ -34,4 +34,9 @@ public static class ProductionPalette
     public static readonly Material Tarp = new("Tarp", Color.FromHex("#4F7A8C"));
     public static readonly Material Rope = new("Rope", Color.FromHex("#D8C9A0"));
     public static readonly Material Sign = new("SaleSign", Color.FromHex("#F4D35E"));
+
+    // Discs painted under the zones: gold to buy, green to upgrade, the plain crates' olive to buy crates.
+    public static readonly Material PaintBuy = new("PaintBuy", Color.FromHex("#E8C964"));
+    public static readonly Material PaintUpgrade = new("PaintUpgrade", Color.FromHex("#8FD67E"));
+    public static readonly Material PaintTakeAmmo = new("PaintTakeAmmo", Color.FromHex("#A9B56A"));
 }
