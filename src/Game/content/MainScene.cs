@@ -52,11 +52,14 @@ public static class MainScene
         return root;
     }
 
-    /// <summary>The screen manager; the game's screens go under its canvas.</summary>
+    /// <summary>The screen manager with the game's screens on its canvas, later ones on top.</summary>
     static Entity Screens()
     {
         var ui = Make("UI").With<UIManager>();
-        Make("Canvas", ui).With<Canvas>();
+        var canvas = Make("Canvas", ui).With<Canvas>();
+        GameScreenLayout.Build(canvas);
+        UpgradeScreenLayout.Build(canvas);
+        ResultScreenLayout.Build(canvas);
         return ui;
     }
 }
