@@ -116,6 +116,24 @@ public class UpgradeUIScreenTests
     }
 
     [Fact]
+    public void HidingWhileItOpensNeverPausesTheGame()
+    {
+        var rig = new ScreenRig();
+        var s = rig.Upgrade;
+        int opens = 0;
+        s.OnScreenOpen += () => opens++;
+        s.Show();
+        rig.Run(0.1f);
+
+        s.Hide(false, null);
+        rig.Run(0.3f);
+
+        Assert.False(s.screen.activeSelf);
+        Assert.Equal(1f, rig.TimeScale);
+        Assert.Equal(0, opens);
+    }
+
+    [Fact]
     public void TheCloseButtonTakesClicksOnlyOnceTheWindowIsOpen()
     {
         var rig = new ScreenRig();
