@@ -6,6 +6,7 @@ using Ruvisk;
 using Source.Scripts.Data;
 using Source.Scripts.Systems.Game;
 using Source.Scripts.Systems.Loading;
+using Source.Scripts.UI;
 using static Source.Scripts.Content.EntityBuilding;
 
 namespace Source.Scripts.Content;
@@ -28,6 +29,8 @@ public static class MainScene
 
         scene.Add(Root());
         scene.Add(Screens());
+        // The avatar walks by the HUD's stick, which the keys and a gamepad feed as well.
+        scene.FindFirst<PlayerMovementSystem>()!.joystick = scene.FindFirst<GameUIScreen>()!.Joystick;
 
         var avatar = AvatarTemplate.Place(scene, new(0, 0, -9), carriedTurret: null);
         scene.Find("Camera Rig/Follow Camera")!.GetComponent<VirtualCamera>()!.follow = avatar.transform;
