@@ -33,6 +33,7 @@ public static class MainScene
 
         var avatar = AvatarTemplate.Place(scene, new(0, 0, -9), carriedTurret: TurretTemplate.Movable);
         scene.Find("Camera Rig/Follow Camera")!.GetComponent<VirtualCamera>()!.follow = avatar.transform;
+        EnemyContent.ApplyRagdollLayer(World.Current.Physics);
     }
 
     /// <summary>The root with its states. Loading's systems initialise the level before Game's,
@@ -71,6 +72,7 @@ public static class MainScene
             new() { type = EAmmoType.Rocket, ammo = CrateTemplates.Rocket },
             new() { type = EAmmoType.Frozen, ammo = CrateTemplates.Frozen },
         ]);
+        EnemyContent.AddGameSystems(game);
         Make("Result", root).With<GameStateComponent>(s => s.id = GameStateID.Result);
         return root;
     }
