@@ -18,7 +18,7 @@ namespace Game.Tests.Enemies;
 /// <summary>
 /// A small walled-off field for enemies: open ground under a real navigation surface, the
 /// game's layers, a base of box parts on the base's layer near the south edge, and wave points
-/// along the north edge, registered in order. The three enemy systems run under Game with the
+/// along the north edge (at most four), registered in order. The three enemy systems run under Game with the
 /// real enemy templates, unless a test leaves them out. Frames are 0.02 s.
 /// </summary>
 sealed class EnemyField
@@ -57,7 +57,7 @@ sealed class EnemyField
             Base = BuildBase(scene);
             for (int i = 0; i < wavePoints; i++)
             {
-                var point = Make($"Point {i + 1}").At(-8f + 8f * (i % 3), 0f, 10f + 2f * (i / 3))
+                var point = Make($"Point {i + 1}").At(-9f + 6f * i, 0f, 10f)
                     .Add<WavePointComponent>(w => w.type = (EWavePoint)i);
                 scene.Add(point.entity);
                 Points.Add(point);
@@ -85,6 +85,8 @@ sealed class EnemyField
     public void Step(int frames = 1) => Game.Step(frames);
 
     public void RunFor(float seconds) => Game.Step((int)MathF.Round(seconds / Frame));
+
+    public bool RunUntil(Func<bool> condition, float maxSeconds) => Game.Host.RunUntil(condition, maxSeconds, Frame);
 
     /// <summary>An enemy from a template, spawned from the pool and set up as the spawner does.</summary>
     public EnemyComponent Spawn(Template<EnemyComponent>? template = null, Vector3? at = null, EnemyConfig? settings = null, bool active = true)
