@@ -1,14 +1,15 @@
 using Desktop.Capture;
+using Desktop.Haptics;
 using Desktop.Input;
 using Desktop.Launch;
 using Desktop.Rendering;
 using Desktop.UI;
 using Engine;
 using Engine.Hosting;
+using Engine.Input;
 using Engine.Scenes;
 using Engine.Services;
 using Raylib_cs;
-using Key = Engine.Input.Key;
 
 namespace Desktop.Hosting;
 
@@ -53,8 +54,10 @@ public sealed class DesktopHost
         // Progress and the event log live in the data folder; every store write reaches the disk.
         world.Services.Store = new FileKeyValueStore(data.StorePath);
         world.Services.Analytics.Sinks.Add(new JsonLinesAnalyticsSink(data.AnalyticsPath));
+        var haptics = new GamepadHaptics();
+        world.Services.Haptics.Output = haptics;
+        CanvasDrawer? canvasDrawer = null;
         WorldRenderer? worldRenderer = null;
-        UiRenderer? uiRenderer = null;
         try
         {
             // Esc belongs to the game (its pause menu), never to raylib; the close button quits.
@@ -62,8 +65,9 @@ public sealed class DesktopHost
             Raylib.SetWindowMinSize(LaunchOptionsParser.MinWindowSide, LaunchOptionsParser.MinWindowSide * 9 / 16);
             if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
-            worldRenderer = new WorldRenderer();
-            uiRenderer = new UiRenderer();
+            canvasDrawer = new CanvasDrawer();
+            worldRenderer = new WorldRenderer(canvasDrawer);
+            var uiRenderer = new UiRenderer(canvasDrawer);
             UpdateScreen(world);
             var loop = new GameLoop(world);
             registerScenes(world.Scenes);
@@ -74,8 +78,10 @@ public sealed class DesktopHost
         {
             world.NotifyQuitting();
             world.Services.Store.Flush();
-            uiRenderer?.Dispose();
+            world.Services.Haptics.Output = null;
+            haptics.Dispose();
             worldRenderer?.Dispose();
+            canvasDrawer?.Dispose();
             Raylib.CloseWindow();
             World.MakeCurrent(null);
         }
@@ -85,6 +91,7 @@ public sealed class DesktopHost
     {
         var input = new InputReader();
         var pacer = new FramePacer(TargetFps);
+        var report = options.Frames != null ? new RunReport(Console.Out) : null;
         pacer.BeginFrame();
         float dt = 1f / TargetFps;
         int frames = 0;
@@ -94,14 +101,18 @@ public sealed class DesktopHost
             UpdateScreen(world);
             int w = world.Screen.Width, h = world.Screen.Height;
             input.Read(world.Input, w, h);
+            // Whatever the interface held when the focus went is let go without a click.
+            if (input.LostFocus) world.EventSystem.CancelPress();
             loop.Frame(dt);
+            if (world.Actions.WasPressed(InputActions.Fullscreen)) Raylib.ToggleBorderlessWindowed();
 
             Raylib.BeginDrawing();
             worldRenderer.Draw(world, w, h);
             uiRenderer.Draw(world, w, h);
             frames++;
+            report?.Observe(world, w, h, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-            if (world.Input.WasPressed(Key.F12))
+            if (world.Actions.WasPressed(InputActions.Screenshot))
             {
                 var path = Screenshot.NameIn(data.ScreenshotsPath, DateTime.Now);
                 Screenshot.Save(path);
@@ -111,6 +122,7 @@ public sealed class DesktopHost
             {
                 if (options.ScreenshotPath != null) SaveRequested(options.ScreenshotPath);
                 pacer.EndFrame();
+                report?.Finish(world);
                 return ExitCodes.Ok;
             }
 
@@ -121,6 +133,7 @@ public sealed class DesktopHost
 
         if (options.Frames is int n)
         {
+            report?.Finish(world);
             Console.Error.WriteLine($"The window was closed after {frames} of {n} frames; nothing was captured.");
             return ExitCodes.Interrupted;
         }
