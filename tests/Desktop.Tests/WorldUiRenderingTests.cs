@@ -102,4 +102,43 @@ public class WorldUiRenderingTests
         int elsewhere = Around(p, new Vector3(-10, 0, -4), 60, Orange);
         Assert.True(sparks > 150 && elsewhere == 0, $"orange pixels by the fountain {sparks}, elsewhere {elsewhere}");
     }
+
+    static int InSquare(Picture p, Vector2 corner, float side, int margin, Func<Color, bool> test)
+    {
+        int n = 0;
+        for (int y = (int)corner.Y - margin; y < (int)(corner.Y + side) + margin; y++)
+            for (int x = (int)corner.X - margin; x < (int)(corner.X + side) + margin; x++)
+                if (x >= 0 && y >= 0 && x < p.Width && y < p.Height && test(p[x, y])) n++;
+        return n;
+    }
+
+    [SkippableFact]
+    public void A_parents_scale_carries_its_children()
+    {
+        Display.SkipUnlessPresent();
+        var p = Scene.Value;
+        int yellow = InSquare(p, WorldUiScene.HalfScaleCorner, 2 * WorldUiScene.HalfScaleSide, 10, c => c.R > 240 && c.G > 240 && c.B < 30);
+        float side = WorldUiScene.HalfScaleSide;
+        Assert.True(Math.Abs(yellow - side * side) < side * 4, $"{yellow} yellow pixels where a {side} px square should be");
+    }
+
+    [SkippableFact]
+    public void A_transparent_group_and_a_parent_at_scale_zero_hide_what_is_under_them()
+    {
+        Display.SkipUnlessPresent();
+        var p = Scene.Value;
+        int red = InSquare(p, WorldUiScene.FadedCorner, WorldUiScene.SquareSide, 10, c => c.R > 200 && c.G < 60 && c.B < 60);
+        int blue = InSquare(p, WorldUiScene.PoppedCorner, WorldUiScene.SquareSide, 60, c => c.B > 200 && c.R < 60 && c.G < 60);
+        Assert.Equal((0, 0), (red, blue));
+    }
+
+    [SkippableFact]
+    public void The_canvas_with_the_higher_sorting_order_draws_on_top()
+    {
+        Display.SkipUnlessPresent();
+        var p = Scene.Value;
+        var c = WorldUiScene.OverlapCorner + new Vector2(WorldUiScene.SquareSide / 2f);
+        var pixel = p[(int)c.X, (int)c.Y];
+        Assert.True(pixel.G > 240 && pixel.R < 20 && pixel.B < 20, $"the overlap shows {pixel}");
+    }
 }

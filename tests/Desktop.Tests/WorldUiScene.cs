@@ -10,7 +10,9 @@ namespace Desktop.Tests;
 /// What the world holds besides meshes, seen by the main scene's camera: two purchase zones with
 /// their rings lying on the ground (one a quarter full clockwise, one three quarters full the other
 /// way), a factory with a label and a bar facing the camera, two bright panels of which a wall hides
-/// one, and a fountain of sparks.
+/// one, and a fountain of sparks. In the top-left corner, screen canvases that layer: a square in a
+/// parent at half scale, one under a transparent group, one in a parent popped to scale 0, and two
+/// canvases overlapping where the higher sorting order must win though it comes first.
 /// </summary>
 public static class WorldUiScene
 {
@@ -35,6 +37,14 @@ public static class WorldUiScene
 
     public static readonly Vector3 Fountain = new(0, 0.3f, -4.5f);
     public static readonly Color SparkColour = new(1f, 0.55f, 0.05f);
+
+    /// <summary>Screen squares (pixels from the top-left at 1280 x 720): where each one stands.</summary>
+    public static readonly Vector2 HalfScaleCorner = new(40, 40);
+    public const float HalfScaleSide = 100f;
+    public static readonly Vector2 FadedCorner = new(200, 40);
+    public static readonly Vector2 PoppedCorner = new(340, 40);
+    public static readonly Vector2 OverlapCorner = new(480, 40);
+    public const float SquareSide = 100f;
 
     static readonly Material Ground = new("Ground", Color.FromHex("#C9B27C"));
     static readonly Material Brick = new("Brick", Color.FromHex("#8D6E63"));
@@ -76,7 +86,32 @@ public static class WorldUiScene
             p.endColor = SparkColour.WithAlpha(0f);
             p.randomSeed = 7;
         }));
+
+        var high = Make("High canvas").With<Canvas>(c => c.sortingOrder = 3);
+        Square("Green", high, OverlapCorner, new Color(0, 1, 0));
+        var halfParent = Square("Half parent", high, HalfScaleCorner, Color.White.WithAlpha(0f)).Scaled(0.5f, 0.5f, 1f);
+        halfParent.GetComponent<RectNode>()!.sizeDelta = new Vector2(2 * HalfScaleSide, 2 * HalfScaleSide);
+        Make("Yellow", halfParent).With<RectNode>(r => r.Stretch()).With<Image>(i => i.color = new Color(1, 1, 0));
+        var faded = Square("Faded", high, FadedCorner, Color.White.WithAlpha(0f)).With<CanvasGroup>(g => g.alpha = 0f);
+        Make("Red", faded).With<RectNode>(r => r.Stretch()).With<Image>(i => i.color = new Color(1, 0, 0));
+        var popped = Square("Popped", high, PoppedCorner, Color.White.WithAlpha(0f)).Scaled(0f, 0f, 1f);
+        Make("Blue", popped).With<RectNode>(r => r.Stretch()).With<Image>(i => i.color = new Color(0, 0, 1));
+        scene.Add(high);
+
+        var low = Make("Low canvas").With<Canvas>(c => c.sortingOrder = 0);
+        Square("Black", low, OverlapCorner, new Color(0, 0, 0));
+        scene.Add(low);
     }
+
+    /// <summary>A square on a screen canvas, placed by its top-left corner in pixels from the top-left.</summary>
+    static Entity Square(string name, Entity canvas, Vector2 corner, Color colour) =>
+        Make(name, canvas).With<RectNode>(r =>
+        {
+            r.anchorMin = r.anchorMax = new Vector2(0, 1);
+            r.pivot = new Vector2(0, 1);
+            r.anchoredPosition = new Vector2(corner.X, -corner.Y);
+            r.sizeDelta = new Vector2(SquareSide, SquareSide);
+        }).With<Image>(i => i.color = colour);
 
     /// <summary>A purchase zone's canvas lying on the ground (turned 90° about x, so its up runs
     /// along +z): the ring's track, its fill, a coin and the price.</summary>

@@ -33,7 +33,7 @@ public sealed class ParticleList
             float radius = p.size * 0.5f;
             if (!(radius > 1e-4f) || !(c.a >= Faint)) continue;
             float depth = Vector3.Dot(p.position - eye, forward);
-            if (depth + radius < near) continue;
+            if (!(depth + radius >= near)) continue; // behind the camera, or not a number at all
             if (Count == sprites.Length) Array.Resize(ref sprites, sprites.Length * 2);
             ref var s = ref sprites[Count++];
             s.GlCentre = GlSpace.ToGl(p.position);
