@@ -22,7 +22,7 @@ public static class RunReportLines
 
     public static Vector3? Avatar(string output)
     {
-        var v = Values(output, RunReport.AvatarLine);
+        var v = Values(output, RunReport.AvatarPrefix);
         return v == null ? null : new Vector3(v[0], v[1], v[2]);
     }
 

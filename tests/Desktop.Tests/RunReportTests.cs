@@ -112,7 +112,7 @@ public class RunReportTests
         rig.Step(RunReport.GiveUpFrames + 10);
         rig.Report.Finish(rig.Host.World);
 
-        Assert.Equal(["joystick-ring none", "joystick none", "avatar 1.5 0 -2.25"], rig.Lines);
+        Assert.Equal(["joystick-ring none", "joystick none", "avatar-position 1.5 0 -2.25"], rig.Lines);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Engine.Scenes;
 using Engine.UI;
 using Source.Scripts.Components;
 using Rect = Engine.UI.Rect;
@@ -11,13 +12,14 @@ namespace Desktop.Hosting;
 /// What a scripted run (--frames) tells the script driving it, one line each: where the on-screen
 /// joystick's ring is once it has settled (`joystick-ring cx cy radius`, window pixels, y down, as
 /// xdotool takes them), and at exit the last direction the joystick reported (`joystick x y`) and
-/// where the avatar stands (`avatar x y z`).
+/// where the avatar stands (`avatar-position x y z`, world units; scenes without an avatar print
+/// no such line).
 /// </summary>
 public sealed class RunReport(TextWriter output)
 {
     public const string RingLine = "joystick-ring";
     public const string JoystickLine = "joystick";
-    public const string AvatarLine = "avatar";
+    public const string AvatarPrefix = "avatar-position";
     public const string None = "none";
     /// <summary>The ring is reported once it has kept still this many frames (an opening pop or
     /// slide has ended by then).</summary>
@@ -64,13 +66,16 @@ public sealed class RunReport(TextWriter output)
     public void Finish(World world)
     {
         output.WriteLine(seen ? $"{JoystickLine} {F(lastDirection.X)} {F(lastDirection.Y)}" : $"{JoystickLine} {None}");
-        var avatar = world.Scene.FindFirst<PlayerComponent>();
-        if (avatar != null)
-        {
-            var p = avatar.transform.position;
-            output.WriteLine($"{AvatarLine} {F(p.X)} {F(p.Y)} {F(p.Z)}");
-        }
+        if (AvatarLine(world.Scene) is string avatar) output.WriteLine(avatar);
         output.Flush();
+    }
+
+    public static string? AvatarLine(Scene scene)
+    {
+        var avatar = scene.FindFirst<PlayerComponent>();
+        if (avatar == null) return null;
+        var p = avatar.transform.position;
+        return $"{AvatarPrefix} {F(p.X)} {F(p.Y)} {F(p.Z)}";
     }
 
     /// <summary>A ring in render pixels (y up) as a centre and radius in window units (y down).</summary>

@@ -1,7 +1,11 @@
+using Engine;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 using Ruvisk;
+using Source.Scripts.Data;
+using Source.Scripts.Systems.Game;
+using Source.Scripts.Systems.Loading;
 using static Source.Scripts.Content.EntityBuilding;
 
 namespace Source.Scripts.Content;
@@ -24,6 +28,9 @@ public static class MainScene
 
         scene.Add(Root());
         scene.Add(Screens());
+
+        var avatar = AvatarTemplate.Place(scene, new(0, 0, -9), carriedTurret: TurretTemplate.Movable);
+        scene.Find("Camera Rig/Follow Camera")!.GetComponent<VirtualCamera>()!.follow = avatar.transform;
     }
 
     /// <summary>The root with its states. Loading's systems initialise the level before Game's,
@@ -46,8 +53,16 @@ public static class MainScene
                 i.targetResolution = new(1280, 720);
             });
 
-        Make("Loading", root).With<GameStateComponent>(s => s.id = GameStateID.Loading);
-        Make("Game", root).With<GameStateComponent>(s => s.id = GameStateID.Game);
+        var loading = Make("Loading", root).With<GameStateComponent>(s => s.id = GameStateID.Loading);
+        Make("AvatarLinkSystem", loading).With<AvatarLinkSystem>();
+        var game = Make("Game", root).With<GameStateComponent>(s => s.id = GameStateID.Game);
+        Make("PlayerMovementSystem", game).With<PlayerMovementSystem>(s =>
+        {
+            s.needRotateTowards = true;
+            s.speedConfig = World.Current.Services.Assets.Load<UpgradeConfig>("upgrades/UpgradeConfigPlayerSpeed");
+            s.capacityConfig = World.Current.Services.Assets.Load<UpgradeConfig>("upgrades/UpgradeConfigPlayerCapacity");
+        });
+        TurretContent.AddSystems(game, []);
         Make("Result", root).With<GameStateComponent>(s => s.id = GameStateID.Result);
         return root;
     }
