@@ -3,9 +3,11 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 using Ruvisk;
+using Source.Scripts.Enums;
 using Source.Scripts.Data;
 using Source.Scripts.Systems.Game;
 using Source.Scripts.Systems.Loading;
+using Source.Scripts.UI;
 using static Source.Scripts.Content.EntityBuilding;
 
 namespace Source.Scripts.Content;
@@ -62,16 +64,25 @@ public static class MainScene
             s.speedConfig = World.Current.Services.Assets.Load<UpgradeConfig>("upgrades/UpgradeConfigPlayerSpeed");
             s.capacityConfig = World.Current.Services.Assets.Load<UpgradeConfig>("upgrades/UpgradeConfigPlayerCapacity");
         });
-        TurretContent.AddSystems(game, []);
+        FactoryContent.AddSystems(game);
+        TurretContent.AddSystems(game,
+        [
+            new() { type = EAmmoType.Default, ammo = CrateTemplates.Default },
+            new() { type = EAmmoType.Rocket, ammo = CrateTemplates.Rocket },
+            new() { type = EAmmoType.Frozen, ammo = CrateTemplates.Frozen },
+        ]);
         Make("Result", root).With<GameStateComponent>(s => s.id = GameStateID.Result);
         return root;
     }
 
-    /// <summary>The screen manager; the game's screens go under its canvas.</summary>
+    /// <summary>The screen manager with the game's screens on its canvas, later ones on top.</summary>
     static Entity Screens()
     {
         var ui = Make("UI").With<UIManager>();
-        Make("Canvas", ui).With<Canvas>();
+        var canvas = Make("Canvas", ui).With<Canvas>();
+        GameScreenLayout.Build(canvas);
+        UpgradeScreenLayout.Build(canvas);
+        ResultScreenLayout.Build(canvas);
         return ui;
     }
 }

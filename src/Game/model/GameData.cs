@@ -28,6 +28,8 @@ public sealed class GameData
     public PlacementComponent[] placementComponents = [];
     public TakeTurretComponent[] takeTurretComponents = [];
     public List<TurretComponent> turrets = new();
+    public FactoryComponent[] factoryComponents = [];
+    public FactoryBuyComponent[] factoryBuyComponents = [];
     public ExperienceData experienceData = new();
     public UpgradesData upgradesData = new();
 }

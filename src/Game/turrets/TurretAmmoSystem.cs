@@ -146,7 +146,9 @@ public sealed class TurretAmmoSystem : GameSystem
         var crate = takeAmmo.FactoryComponent.StackComponent.PopFromStack()!;
         game.playerComponent.StackComponent.PushToStackWithJump(crate, Vector3.Zero, TakeJumpOffset, TakeJumpDuration, _takeLanded);
         game.playerComponent.TakeAmmo();
-        player.FactoryList![takeAmmo.FactoryComponent.FactoryIndex].Amount -= 1;
+        // The crate came from the factory's stock pile, not from its waiting row, so the row's
+        // saved count stays as it is: lowering it would let it drift below the row (even below
+        // zero) and a restart would rebuild fewer crates than the player left there.
     }
 
     void TakeLanded()

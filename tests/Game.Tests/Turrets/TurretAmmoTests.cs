@@ -80,7 +80,8 @@ public class TurretAmmoTests
         Assert.Equal(buys ? 1 : 0, field.AvatarStack.ItemsCount);
         Assert.Equal(buys ? 0 : 9, field.Progress.Money);
         Assert.Equal(buys ? 2 : 3, field.Factory.StackComponent.ItemsCount);
-        Assert.Equal(buys ? 2 : 3, field.Progress.FactoryList![0].Amount);
+        // A crate bought from the stock pile leaves the saved row count alone.
+        Assert.Equal(3, field.Progress.FactoryList![0].Amount);
         Assert.Equal(buys ? EPlayerState.Ammo : EPlayerState.None, field.Data.playerState);
         Assert.Equal(buys ? 1 : 0, taken);
         Assert.Equal(!buys, zone.IsRedFlash);
