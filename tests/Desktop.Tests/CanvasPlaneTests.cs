@@ -85,6 +85,17 @@ public class CanvasPlaneTests
         Assert.True(MathF.Sign(d.X) == side && MathF.Sign(d.Y) == up, $"the filled quarter's middle is at {d} from the centre on screen");
     }
 
+    [Theory]
+    [InlineData(90f, 0f, true)]     // a zone ring
+    [InlineData(90f, 40f, true)]    // a ring turned about the vertical
+    [InlineData(0f, 30f, false)]    // a price tag turned towards the camera
+    [InlineData(30f, 0f, false)]    // leaning back, still standing
+    public void Rings_lie_flat_and_tags_stand(float pitch, float yaw, bool flat)
+    {
+        var canvas = WorldCanvas(Vector3.Zero, new(pitch, yaw, 0), false, new(100, 100), new(0.5f, 0.5f));
+        Assert.Equal(flat, WorldCanvasRenderer.LiesFlat(CanvasPlane.World(canvas, CameraRight, CameraUp, 40f)));
+    }
+
     [Fact]
     public void A_screen_canvas_maps_y_up_pixels_to_raylibs_y_down()
     {

@@ -15,7 +15,9 @@ namespace Desktop.Hosting;
 
 /// <summary>
 /// The game in a window: opens it, runs the same <see cref="GameLoop"/> as the tests each frame
-/// with the window's input, and draws the world and then the screen canvases.
+/// with the window's input, and draws the world and then the screen canvases. The window's own
+/// actions (Fullscreen, Screenshot) are read here, after the frame, from the same action table
+/// as the game's.
 /// </summary>
 public sealed class DesktopHost
 {

@@ -12,8 +12,8 @@ namespace Desktop.Rendering;
 /// Draws the 3D scene as it stands; it reads the scene and decides nothing. Order: sky, the
 /// surfaces that cast no shadow (the ground), blob shadows over them, then everything that casts
 /// shadows, then translucent meshes far to near; then, blended and hidden behind the world but
-/// writing no depth, the canvases lying in the world (zone rings), particles and the canvases
-/// facing the camera (labels and bars); last a faint vignette.
+/// writing no depth, the canvases lying on the ground (zone rings), particles and the standing
+/// canvases (labels, bars, price tags); last a faint vignette.
 /// </summary>
 public sealed class WorldRenderer : IDisposable
 {
@@ -87,9 +87,9 @@ public sealed class WorldRenderer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        worldCanvases.Draw(facingCamera: false);
+        worldCanvases.Draw(lyingFlat: true);
         particles.Draw(GlSpace.ToGl(cam.transform.right), GlSpace.ToGl(cam.transform.up));
-        worldCanvases.Draw(facingCamera: true);
+        worldCanvases.Draw(lyingFlat: false);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
     }

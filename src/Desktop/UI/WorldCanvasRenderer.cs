@@ -8,8 +8,8 @@ namespace Desktop.UI;
 /// <summary>
 /// Draws the world-space canvases (zone rings, price tags, labels and bars) inside the 3D pass,
 /// after the opaque world so they are hidden behind it, far to near because they blend. Canvases
-/// that stand in the world (a ring lying on the ground) and those that face the camera (labels)
-/// are drawn in two turns, so that particles can go between: over the ground, under the labels.
+/// lying on the ground (zone rings) and those standing up (labels, bars, price tags) are drawn in
+/// two turns, so that particles can go between: over the ground, under the labels.
 /// </summary>
 public sealed class WorldCanvasRenderer(CanvasDrawer drawer)
 {
@@ -39,23 +39,32 @@ public sealed class WorldCanvasRenderer(CanvasDrawer drawer)
             float reach = (plane.AxisX * canvas.worldSize.X).Length() + (plane.AxisY * canvas.worldSize.Y).Length();
             if (depth + reach < camera.nearClipPlane) continue;
             if (count == items.Length) Array.Resize(ref items, items.Length * 2);
-            items[count++] = new Item(canvas, plane, depth, canvas.faceCamera);
+            items[count++] = new Item(canvas, plane, depth, LiesFlat(plane));
         }
         new Span<Item>(items, 0, count).Sort(FarFirst);
     }
 
-    /// <summary>Draws the canvases that face the camera, or the others, far to near. Inside the
-    /// 3D pass, with depth writes off.</summary>
-    public void Draw(bool facingCamera)
+    /// <summary>Draws the canvases lying on the ground, or the standing ones, far to near. Inside
+    /// the 3D pass, with depth writes off.</summary>
+    public void Draw(bool lyingFlat)
     {
         drawer.Painter.Begin();
         for (int i = 0; i < count; i++)
         {
             ref readonly var item = ref items[i];
-            if (item.FacesCamera == facingCamera) drawer.Draw(item.Canvas, item.Plane);
+            if (item.Flat == lyingFlat) drawer.Draw(item.Canvas, item.Plane);
         }
         drawer.Painter.End();
     }
 
-    readonly record struct Item(Canvas Canvas, CanvasPlane Plane, float Depth, bool FacesCamera);
+    /// <summary>Whether a canvas faces more up than sideways: mirroring z leaves y alone, so GL
+    /// space answers as well as the world.</summary>
+    public static bool LiesFlat(in CanvasPlane plane)
+    {
+        var normal = Vector3.Cross(plane.AxisX, plane.AxisY);
+        float length = normal.Length();
+        return length > 1e-12f && MathF.Abs(normal.Y) > 0.7f * length;
+    }
+
+    readonly record struct Item(Canvas Canvas, CanvasPlane Plane, float Depth, bool Flat);
 }
