@@ -37,6 +37,7 @@ public static class WorldUiScene
 
     public static readonly Vector3 Fountain = new(0, 0.3f, -4.5f);
     public static readonly Color SparkColour = new(1f, 0.55f, 0.05f);
+    public static readonly Vector3 Flash = new(-2.5f, 1.2f, -6f);
 
     /// <summary>Screen squares (pixels from the top-left at 1280 x 720): where each one stands.</summary>
     public static readonly Vector2 HalfScaleCorner = new(40, 40);
@@ -85,6 +86,23 @@ public static class WorldUiScene
             p.startColor = SparkColour;
             p.endColor = SparkColour.WithAlpha(0f);
             p.randomSeed = 7;
+        }));
+
+        // A muzzle flash, over and over: pale enough to be drawn as light.
+        scene.Add(Make("Flash").At(Flash).With<ParticleEffect>(p =>
+        {
+            p.looping = true;
+            p.duration = 0.25f;
+            p.burstCount = 8;
+            p.maxParticles = 32;
+            p.lifetime = 0.2f;
+            p.startSpeed = 2.5f;
+            p.spreadAngle = 25f;
+            p.startSize = 0.5f;
+            p.endSize = 0.1f;
+            p.startColor = Color.FromHex("#FFF4B0");
+            p.endColor = Color.FromHex("#FF8A1E").WithAlpha(0f);
+            p.randomSeed = 3;
         }));
 
         var high = Make("High canvas").With<Canvas>(c => c.sortingOrder = 3);

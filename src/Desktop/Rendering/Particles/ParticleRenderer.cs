@@ -8,8 +8,9 @@ namespace Desktop.Rendering.Particles;
 
 /// <summary>
 /// Draws every live particle as an unlit disc turned to the camera: a soft-edged, slightly domed
-/// sprite tinted by the particle's colour, alpha-blended far to near in one batch. Inside the 3D
-/// pass, with depth writes off, so particles hide behind the world but never behind each other.
+/// sprite tinted by the particle's colour, alpha-blended far to near, and the bright ones (flashes,
+/// sparkles) added as light. Inside the 3D pass, with depth writes off, so particles hide behind
+/// the world but never behind each other.
 /// </summary>
 public sealed class ParticleRenderer : IDisposable
 {
@@ -56,22 +57,34 @@ public sealed class ParticleRenderer : IDisposable
         {
             var fx = effects[i];
             if (fx.ParticleCount == 0 || !fx.isActiveAndEnabled) continue;
-            list.Add(fx.Particles, eye, forward, camera.nearClipPlane);
+            list.Add(fx.Particles, ParticleList.Glows(fx.startColor), eye, forward, camera.nearClipPlane);
         }
         list.SortFarToNear();
     }
 
-    /// <summary>Draws them facing a camera whose right and up are given in GL space.</summary>
+    /// <summary>Draws them facing a camera whose right and up are given in GL space: the
+    /// blended ones far to near, then the glowing ones added on top.</summary>
     public void Draw(Vector3 glRight, Vector3 glUp)
     {
         if (list.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        DrawPass(glRight, glUp, glowing: false);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        DrawPass(glRight, glUp, glowing: true);
+        Raylib.EndBlendMode();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    void DrawPass(Vector3 glRight, Vector3 glUp, bool glowing)
+    {
         Rlgl.SetTexture(disc.Id);
         Rlgl.Begin(GlPass.Quads);
         for (int i = 0; i < list.Count; i++)
         {
             ref readonly var s = ref list[i];
+            if (s.Glows != glowing) continue;
             var x = glRight * s.Radius;
             var y = glUp * s.Radius;
             Rlgl.CheckRenderBatchLimit(4);
@@ -84,7 +97,6 @@ public sealed class ParticleRenderer : IDisposable
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
     }
 
     static void Corner(Vector3 p, float u, float v)
