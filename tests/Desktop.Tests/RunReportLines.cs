@@ -26,9 +26,6 @@ public static class RunReportLines
         return v == null ? null : new Vector3(v[0], v[1], v[2]);
     }
 
-    public static bool Has(string output, string name) =>
-        output.Split('\n').Any(l => l.Trim().Split(' ')[0] == name);
-
     static float[]? Values(string output, string name)
     {
         foreach (var line in output.Split('\n'))
