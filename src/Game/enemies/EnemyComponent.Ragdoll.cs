@@ -60,7 +60,6 @@ public sealed partial class EnemyComponent
         if (parts == null) return;
         var centre = transform.position;
         var back = -transform.forward;
-        var right = transform.right;
         for (int i = 0; i < parts.Length; i++)
         {
             var part = parts[i];
@@ -70,12 +69,21 @@ public sealed partial class EnemyComponent
             part.velocity = away * 1.2f + back * 0.9f + Vector3.UnitY * 1.4f;
             part.isKinematic = false;
             _partColliders[i].enabled = true;
-            // Alternate parts roll a little to either side, so the heap does not look stacked.
-            float roll = (i % 3 - 1) * 25f;
-            var tipped = Quaternion.CreateFromAxisAngle(right, -80f * MathF.PI / 180f)
-                * Quaternion.CreateFromAxisAngle(transform.forward, roll * MathF.PI / 180f)
-                * part.transform.rotation;
-            part.transform.RotateTo(tipped, TopplingTime);
+            part.transform.RotateTo(Toppled(part.transform, _partColliders[i], i), TopplingTime);
         }
+    }
+
+    /// <summary>A part built standing (a leg, the trunk) falls backwards, alternate ones rolled a
+    /// little to either side so the heap does not look stacked; one built lying along its own z
+    /// (the gun) rolls onto its side.</summary>
+    Quaternion Toppled(Transform part, Collider collider, int index)
+    {
+        var rotation = part.rotation;
+        if (collider is BoxCollider { size: var s } && MathF.Abs(s.Z) > MathF.Abs(s.X) && MathF.Abs(s.Z) > MathF.Abs(s.Y))
+            return Quaternion.CreateFromAxisAngle(part.forward, MathF.PI / 2f) * rotation;
+        float roll = (index % 3 - 1) * 25f * MathF.PI / 180f;
+        return Quaternion.CreateFromAxisAngle(transform.right, -80f * MathF.PI / 180f)
+            * Quaternion.CreateFromAxisAngle(transform.forward, roll)
+            * rotation;
     }
 }
