@@ -42,7 +42,7 @@ public static class EnemyTemplates
     {
         var settings = World.Current.Services.Assets.Load<EnemyConfig>(look.ConfigAsset);
         float height = FigureHeight * look.Scale;
-        float radius = 0.3f * look.Bulk * look.Scale;
+        float radius = 0.4f * look.Bulk * look.Scale;
 
         var root = Make($"Enemy {look.Kind}").OnLayer(Layers.Enemies);
         var collider = root.Add<CapsuleCollider>(c =>
