@@ -1,0 +1,151 @@
+using Desktop.Capture;
+using Desktop.Input;
+using Desktop.Launch;
+using Desktop.Rendering;
+using Desktop.UI;
+using Engine;
+using Engine.Hosting;
+using Engine.Scenes;
+using Engine.Services;
+using Raylib_cs;
+using Key = Engine.Input.Key;
+
+namespace Desktop.Hosting;
+
+/// <summary>
+/// The game in a window: opens it, runs the same <see cref="GameLoop"/> as the tests each frame
+/// with the window's input, and draws the world and then the screen canvases.
+/// </summary>
+public sealed class DesktopHost
+{
+    public const string Title = "Supply Line";
+    /// <summary>Printed once the first frame is on screen (scripts wait for it before sending input).</summary>
+    public const string RunningLine = "Supply Line is running";
+    const int TargetFps = 60;
+
+    readonly LaunchOptions options;
+    readonly DataFolder data;
+    readonly int seed;
+    readonly Action<SceneManager> registerScenes;
+
+    public DesktopHost(LaunchOptions options, DataFolder data, int seed, Action<SceneManager> registerScenes)
+    {
+        this.options = options;
+        this.data = data;
+        this.seed = seed;
+        this.registerScenes = registerScenes;
+    }
+
+    /// <summary>Runs until the window is closed or the requested frames are done; the exit code.</summary>
+    public int Run(int firstScene = 0)
+    {
+        var why = DisplayProbe.WhyNoWindow();
+        if (why != null) return NoWindow(why);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+        if (!Raylib.IsWindowReady()) return NoWindow("the window system refused to create it (see the lines above)");
+
+        var world = new World(seed);
+        world.Log.Sinks.Add(new ConsoleLogSink());
+        World.MakeCurrent(world);
+        // Progress and the event log live in the data folder; every store write reaches the disk.
+        world.Services.Store = new FileKeyValueStore(data.StorePath);
+        world.Services.Analytics.Sinks.Add(new JsonLinesAnalyticsSink(data.AnalyticsPath));
+        WorldRenderer? worldRenderer = null;
+        UiRenderer? uiRenderer = null;
+        try
+        {
+            // Esc belongs to the game (its pause menu), never to raylib; the close button quits.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(LaunchOptionsParser.MinWindowSide, LaunchOptionsParser.MinWindowSide * 9 / 16);
+            if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+
+            worldRenderer = new WorldRenderer();
+            uiRenderer = new UiRenderer();
+            UpdateScreen(world);
+            var loop = new GameLoop(world);
+            registerScenes(world.Scenes);
+            world.Scenes.LoadNow(firstScene);
+            return RunFrames(world, loop, worldRenderer, uiRenderer);
+        }
+        finally
+        {
+            world.NotifyQuitting();
+            world.Services.Store.Flush();
+            uiRenderer?.Dispose();
+            worldRenderer?.Dispose();
+            Raylib.CloseWindow();
+            World.MakeCurrent(null);
+        }
+    }
+
+    int RunFrames(World world, GameLoop loop, WorldRenderer worldRenderer, UiRenderer uiRenderer)
+    {
+        var input = new InputReader();
+        var pacer = new FramePacer(TargetFps);
+        pacer.BeginFrame();
+        float dt = 1f / TargetFps;
+        int frames = 0;
+
+        while (!Raylib.WindowShouldClose())
+        {
+            UpdateScreen(world);
+            int w = world.Screen.Width, h = world.Screen.Height;
+            input.Read(world.Input, w, h);
+            loop.Frame(dt);
+
+            Raylib.BeginDrawing();
+            worldRenderer.Draw(world, w, h);
+            uiRenderer.Draw(world, w, h);
+            frames++;
+
+            if (world.Input.WasPressed(Key.F12))
+            {
+                var path = Screenshot.NameIn(data.ScreenshotsPath, DateTime.Now);
+                Screenshot.Save(path);
+                Log.Info($"Screenshot saved to {path}");
+            }
+            if (options.Frames is int wanted && frames >= wanted)
+            {
+                if (options.ScreenshotPath != null) SaveRequested(options.ScreenshotPath);
+                pacer.EndFrame();
+                return ExitCodes.Ok;
+            }
+
+            pacer.EndFrame();
+            if (frames == 1) Console.WriteLine($"{RunningLine} ({w}x{h}).");
+            dt = pacer.BeginFrame();
+        }
+
+        if (options.Frames is int n)
+        {
+            Console.Error.WriteLine($"The window was closed after {frames} of {n} frames; nothing was captured.");
+            return ExitCodes.Interrupted;
+        }
+        return ExitCodes.Ok;
+    }
+
+    static void SaveRequested(string path)
+    {
+        Screenshot.Save(path);
+        Console.WriteLine($"Screenshot saved to {Path.GetFullPath(path)}");
+    }
+
+    /// <summary>Keeps the world's screen at the drawing size; a minimised window keeps the last
+    /// size so that layouts never divide by zero.</summary>
+    static void UpdateScreen(World world)
+    {
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        if (w <= 0 || h <= 0) return;
+        world.Screen.Width = w;
+        world.Screen.Height = h;
+    }
+
+    static int NoWindow(string reason)
+    {
+        Console.Error.WriteLine($"Supply Line could not open a window: {reason}");
+        return ExitCodes.NoWindow;
+    }
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Engine.Input;
+using Raylib_cs;
+
+namespace Desktop.Input;
+
+/// <summary>Copies the window's keyboard, mouse and first gamepad into the world's
+/// <see cref="InputState"/> once per frame. A window without focus holds nothing down, so a key
+/// released while another program had the focus never stays stuck.</summary>
+public sealed class InputReader
+{
+    const int Pad = 0;
+    static readonly Key[] AllKeys = Enum.GetValues<Key>();
+    static readonly Engine.Input.GamepadButton[] AllButtons = Enum.GetValues<Engine.Input.GamepadButton>();
+
+    public void Read(InputState input, int renderWidth, int renderHeight)
+    {
+        input.BeginFrame();
+        if (!Raylib.IsWindowFocused())
+        {
+            input.ReleaseAll();
+            input.gamepadConnected = Raylib.IsGamepadAvailable(Pad);
+            return;
+        }
+
+        for (int i = 1; i < AllKeys.Length; i++)
+            input.SetKey(AllKeys[i], Raylib.IsKeyDown(KeyMap.Keys[(int)AllKeys[i]]));
+
+        // Mouse coordinates are in window units; the engine wants render pixels, y up.
+        var mouse = Raylib.GetMousePosition();
+        int screenW = Math.Max(1, Raylib.GetScreenWidth());
+        int screenH = Math.Max(1, Raylib.GetScreenHeight());
+        float x = mouse.X * renderWidth / screenW;
+        float y = mouse.Y * renderHeight / screenH;
+        input.mousePosition = new Vector2(x, renderHeight - y);
+        input.mouseHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.scrollDelta = Raylib.GetMouseWheelMove();
+
+        bool pad = Raylib.IsGamepadAvailable(Pad);
+        input.gamepadConnected = pad;
+        if (pad)
+        {
+            var raw = new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
+            input.gamepadLeftStick = StickDeadZone.Apply(raw);
+        }
+        else
+        {
+            input.gamepadLeftStick = Vector2.Zero;
+        }
+        for (int i = 0; i < AllButtons.Length; i++)
+            input.SetButton(AllButtons[i], pad && Raylib.IsGamepadButtonDown(Pad, KeyMap.Buttons[(int)AllButtons[i]]));
+    }
+}

@@ -1,0 +1,45 @@
+using System.Globalization;
+
+namespace Desktop.Launch;
+
+/// <summary>
+/// The folder that holds the player's progress (store.json), the analytics event log and
+/// screenshots. A reset never deletes progress: the old store is moved aside under a dated name.
+/// </summary>
+public sealed class DataFolder
+{
+    public const string StoreFileName = "store.json";
+    public const string AnalyticsFileName = "analytics.jsonl";
+    public const string ScreenshotsFolderName = "screenshots";
+    const string AppFolderName = "supply-line";
+
+    public DataFolder(string path) => Path = System.IO.Path.GetFullPath(path);
+
+    public string Path { get; }
+    public string StorePath => System.IO.Path.Combine(Path, StoreFileName);
+    public string AnalyticsPath => System.IO.Path.Combine(Path, AnalyticsFileName);
+    public string ScreenshotsPath => System.IO.Path.Combine(Path, ScreenshotsFolderName);
+
+    /// <summary>The platform's per-user data folder + supply-line (~/.local/share/supply-line on Linux).</summary>
+    public static string DefaultPath()
+    {
+        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        if (string.IsNullOrEmpty(root))
+            throw new IOException("The user data folder is unknown (is HOME set?); pass --data-dir DIR.");
+        return System.IO.Path.Combine(root, AppFolderName);
+    }
+
+    public void Create() => Directory.CreateDirectory(Path);
+
+    /// <summary>Moves an existing store aside as store.json.reset-yyyyMMdd-HHmmss (with a counter
+    /// if that name is taken) and returns the new path, or null when there was no store.</summary>
+    public string? ResetStore(DateTime now)
+    {
+        if (!File.Exists(StorePath)) return null;
+        string stamp = now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string target = StorePath + ".reset-" + stamp;
+        for (int n = 2; File.Exists(target); n++) target = StorePath + ".reset-" + stamp + "-" + n;
+        File.Move(StorePath, target);
+        return target;
+    }
+}

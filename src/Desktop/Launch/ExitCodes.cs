@@ -1,0 +1,14 @@
+namespace Desktop.Launch;
+
+/// <summary>Process exit codes; 64 and 70 follow the BSD sysexits convention.</summary>
+public static class ExitCodes
+{
+    public const int Ok = 0;
+    /// <summary>The window closed before the requested frames ran, so nothing was captured.</summary>
+    public const int Interrupted = 1;
+    public const int NoWindow = 2;
+    public const int Usage = 64;
+    public const int Software = 70;
+    /// <summary>The data folder could not be made or written.</summary>
+    public const int CantCreate = 73;
+}

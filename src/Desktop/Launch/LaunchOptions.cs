@@ -1,0 +1,21 @@
+namespace Desktop.Launch;
+
+/// <summary>What the command line asked for. Null means "use the default"; the host resolves
+/// defaults (data folder, seed) so that this record stays a plain reading of the flags.</summary>
+public sealed record LaunchOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    public int? Seed { get; init; }
+    public string? DataDir { get; init; }
+    public bool Reset { get; init; }
+    /// <summary>Run this many frames, then exit.</summary>
+    public int? Frames { get; init; }
+    /// <summary>With <see cref="Frames"/>: save the last frame here as PNG.</summary>
+    public string? ScreenshotPath { get; init; }
+    public int WindowWidth { get; init; } = DefaultWidth;
+    public int WindowHeight { get; init; } = DefaultHeight;
+    public bool Fullscreen { get; init; }
+    public bool ShowHelp { get; init; }
+}

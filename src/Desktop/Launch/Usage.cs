@@ -1,0 +1,19 @@
+namespace Desktop.Launch;
+
+/// <summary>The command-line help, printed for --help and after a bad argument.</summary>
+public static class Usage
+{
+    public const string Text = """
+        Usage: SupplyLine [options]
+
+          --seed N               seed the game's randomness (default: from the clock, printed)
+          --data-dir DIR         where progress, the event log and screenshots are kept
+                                 (default: the user data folder + supply-line)
+          --reset                start with a fresh store; the old store.json is kept aside
+          --frames N             run N frames, then exit
+          --screenshot FILE      with --frames: save the last frame as a PNG
+          --window WxH           window size in pixels (default 1280x720)
+          --fullscreen           cover the whole screen
+          --help                 show this text
+        """;
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using System.Text;
+using Engine.UI;
+using Rect = Engine.UI.Rect;
+
+namespace Desktop.UI;
+
+/// <summary>
+/// Draws a <see cref="TextLabel"/> inside its rect (screen pixels, y up): wrapped at the rect's
+/// width, placed by its alignment, at its font size times the canvas scale. Light text gets a
+/// faint drop shadow so it reads over a bright 3D scene.
+/// </summary>
+public sealed class TextPainter
+{
+    const float LineHeight = 1.08f;
+    const float ShadowAlpha = 0.55f;
+
+    readonly FontSet fonts;
+    readonly List<TextLine> lines = new();
+    readonly Func<int, float> advance;
+    int[] codepoints = new int[256];
+    FontFace face = null!;
+    float size;
+
+    public TextPainter(FontSet fonts)
+    {
+        this.fonts = fonts;
+        advance = c => face.Advance(c, size);
+    }
+
+    public void Draw(TextLabel label, Rect rect, float scaleFactor, float groupAlpha, int screenHeight)
+    {
+        if (string.IsNullOrEmpty(label.text)) return;
+        float alpha = label.color.a * groupAlpha;
+        if (alpha <= 0.002f) return;
+        size = MathF.Max(1f, label.fontSize * scaleFactor * MathF.Abs(label.transform.localScale.Y));
+        face = fonts.For(label.fontSize);
+
+        int count = Decode(label.text);
+        var text = new ReadOnlySpan<int>(codepoints, 0, count);
+        TextLayout.Break(text, advance, MathF.Max(1f, rect.width), lines);
+
+        float lineStep = size * LineHeight;
+        float blockHeight = size + lineStep * (lines.Count - 1);
+        // Top of the text block, in raylib's y-down pixels.
+        float rectTop = screenHeight - (rect.y + rect.height);
+        float top = Vertical(label.alignment) switch
+        {
+            0 => rectTop,
+            1 => rectTop + (rect.height - blockHeight) / 2f,
+            _ => rectTop + rect.height - blockHeight,
+        };
+
+        var colour = UiColour.Final(Engine.Rendering.Color.White, label.color, groupAlpha, greyed: false);
+        bool shadow = UiColour.Luminance(label.color) > 0.6f;
+        var shadowColour = new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(ShadowAlpha * alpha * 255f));
+        float shadowOffset = MathF.Max(1f, MathF.Round(size * 0.07f));
+
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            float x = Horizontal(label.alignment) switch
+            {
+                0 => rect.x,
+                1 => rect.x + (rect.width - line.Width) / 2f,
+                _ => rect.x + rect.width - line.Width,
+            };
+            // Whole pixels keep small text crisp.
+            var at = new Vector2(MathF.Round(x), MathF.Round(top + i * lineStep));
+            var run = text.Slice(line.Start, line.Length);
+            if (shadow) face.Draw(run, at + new Vector2(0f, shadowOffset), size, shadowColour);
+            face.Draw(run, at, size, colour);
+        }
+    }
+
+    int Decode(string s)
+    {
+        if (codepoints.Length < s.Length) codepoints = new int[Math.Max(s.Length, codepoints.Length * 2)];
+        int n = 0;
+        foreach (Rune r in s.EnumerateRunes())
+        {
+            if (r.Value == '\r') continue;
+            codepoints[n++] = r.Value == '\t' ? ' ' : r.Value;
+        }
+        return n;
+    }
+
+    static int Horizontal(TextAlignment a) => (int)a % 3;
+    static int Vertical(TextAlignment a) => (int)a / 3;
+}

@@ -1,0 +1,100 @@
+using Desktop.Launch;
+
+namespace Desktop.Tests;
+
+/// <summary>The game program as a player or a script starts it.</summary>
+[Collection(WindowCollection.Name)]
+public class ProgramTests
+{
+    [SkippableFact]
+    public void Frames_and_screenshot_save_a_picture_and_exit_cleanly()
+    {
+        Display.SkipUnlessPresent();
+        using var temp = new TempFolder();
+        var shot = temp.File("shots/main.png");
+
+        var run = GameProgram.Run(["--frames", "120", "--screenshot", shot, "--data-dir", temp.File("data"), "--seed", "5"]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("seed 5", run.Output);
+        var picture = Picture.Load(shot);
+        Assert.Equal((1280, 720), (picture.Width, picture.Height));
+        Assert.True(picture.DistinctColours() > 16, $"the frame is nearly one flat colour ({picture.DistinctColours()} colours)");
+    }
+
+    [SkippableFact]
+    public void Window_size_flag_sets_the_picture_size()
+    {
+        Display.SkipUnlessPresent();
+        using var temp = new TempFolder();
+        var shot = temp.File("small.png");
+
+        var run = GameProgram.Run(["--window", "640x400", "--frames", "5", "--screenshot", shot, "--data-dir", temp.Path]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var picture = Picture.Load(shot);
+        Assert.Equal((640, 400), (picture.Width, picture.Height));
+    }
+
+    [Fact]
+    public void Without_a_display_it_says_so_and_exits_with_2()
+    {
+        using var temp = new TempFolder();
+        var run = GameProgram.Run(["--frames", "5", "--data-dir", temp.Path], env =>
+        {
+            env.Remove("DISPLAY");
+            env.Remove("WAYLAND_DISPLAY");
+        });
+
+        Assert.True(run.ExitCode == ExitCodes.NoWindow, run.ToString());
+        Assert.Contains("Supply Line could not open a window: ", run.Errors);
+    }
+
+    [Fact]
+    public void An_unreachable_display_is_reported_not_crashed_on()
+    {
+        using var temp = new TempFolder();
+        var run = GameProgram.Run(["--frames", "5", "--data-dir", temp.Path], env => env["DISPLAY"] = ":9173");
+
+        Assert.True(run.ExitCode == ExitCodes.NoWindow, run.ToString());
+        Assert.Contains("could not open a window: cannot connect to the X display \":9173\"", run.Errors);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames", "many")]
+    [InlineData("--screenshot", "x.png")]
+    public void A_bad_argument_prints_the_usage_and_exits_with_64(params string[] args)
+    {
+        var run = GameProgram.Run(args);
+
+        Assert.True(run.ExitCode == ExitCodes.Usage, run.ToString());
+        Assert.Contains("Usage: SupplyLine", run.Errors);
+        Assert.Contains(args[0], run.Errors);
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_exits_with_0()
+    {
+        var run = GameProgram.Run(["--help"]);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("--screenshot FILE", run.Output);
+    }
+
+    [SkippableFact]
+    public void Reset_moves_the_old_store_aside_and_starts_fresh()
+    {
+        Display.SkipUnlessPresent();
+        using var temp = new TempFolder();
+        var store = temp.File(DataFolder.StoreFileName);
+        File.WriteAllText(store, "{\"saveKey\":\"old progress\"}");
+
+        var run = GameProgram.Run(["--reset", "--frames", "2", "--data-dir", temp.Path]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.False(File.Exists(store));
+        var aside = Assert.Single(Directory.GetFiles(temp.Path, DataFolder.StoreFileName + ".reset-*"));
+        Assert.Equal("{\"saveKey\":\"old progress\"}", File.ReadAllText(aside));
+        Assert.Contains(aside, run.Output);
+    }
+}

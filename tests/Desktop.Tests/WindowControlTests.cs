@@ -1,0 +1,46 @@
+using Desktop.Hosting;
+using Desktop.Launch;
+
+namespace Desktop.Tests;
+
+/// <summary>Keys pressed on the real window, and its close button.</summary>
+[Collection(WindowCollection.Name)]
+public class WindowControlTests
+{
+    [SkippableFact]
+    public void F12_saves_a_screenshot_in_the_data_folder_and_Esc_does_not_quit()
+    {
+        Display.SkipUnlessPresent();
+        Skip.IfNot(XDoTool.Available, "xdotool is not installed.");
+        using var temp = new TempFolder();
+        using var game = GameProgram.Start(["--frames", "240", "--data-dir", temp.Path]);
+        Assert.True(game.WaitForOutput(DesktopHost.RunningLine, TimeSpan.FromSeconds(30)), game.Output);
+
+        var window = XDoTool.WaitForWindow(game.Id, DesktopHost.Title, TimeSpan.FromSeconds(10));
+        XDoTool.Focus(window);
+        XDoTool.Tap("F12");
+        XDoTool.Tap("Escape");
+        var run = game.Finish(TimeSpan.FromSeconds(30));
+
+        // Esc closing the window would end the --frames run early, with exit code 1.
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var shot = Assert.Single(Directory.GetFiles(Path.Combine(temp.Path, DataFolder.ScreenshotsFolderName), "supply-line-*.png"));
+        Assert.Contains(shot, run.Output);
+        Assert.Equal(1280, Picture.Load(shot).Width);
+    }
+
+    [SkippableFact]
+    public void The_close_button_quits()
+    {
+        Display.SkipUnlessPresent();
+        Skip.IfNot(XDoTool.Available && OperatingSystem.IsLinux(), "needs xdotool on X11.");
+        using var temp = new TempFolder();
+        using var game = GameProgram.Start(["--data-dir", temp.Path]);
+        Assert.True(game.WaitForOutput(DesktopHost.RunningLine, TimeSpan.FromSeconds(30)), game.Output);
+
+        X11Close.Send(XDoTool.WaitForWindow(game.Id, DesktopHost.Title, TimeSpan.FromSeconds(10)));
+        var run = game.Finish(TimeSpan.FromSeconds(15));
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+    }
+}

@@ -1,0 +1,60 @@
+using System.Diagnostics;
+
+namespace Desktop.Tests;
+
+/// <summary>Real key and mouse events for window tests, sent through xdotool. The window reads
+/// input once per frame, so every press is held a while before it is released.</summary>
+public static class XDoTool
+{
+    public static readonly TimeSpan Hold = TimeSpan.FromMilliseconds(200);
+
+    public static bool Available => Run("version").ExitCode == 0;
+
+    /// <summary>The id of the process's window with exactly this title, waiting for it to appear.</summary>
+    public static string WaitForWindow(int processId, string title, TimeSpan timeout)
+    {
+        var stop = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < stop)
+        {
+            var (code, output) = Run("search", "--all", "--pid", processId.ToString(), "--name", "^" + title + "$");
+            var id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+            if (code == 0 && id != null) return id.Trim();
+            Thread.Sleep(100);
+        }
+        throw new TimeoutException($"No window titled \"{title}\" appeared within {timeout.TotalSeconds} s.");
+    }
+
+    public static void Focus(string window) => Must("windowfocus", "--sync", window);
+
+    /// <summary>Presses a key, holds it, lets go, and leaves the window a moment to see it.</summary>
+    public static void Tap(string key)
+    {
+        Must("keydown", key);
+        Thread.Sleep(Hold);
+        Must("keyup", key);
+        Thread.Sleep(Hold);
+    }
+
+    static void Must(params string[] args)
+    {
+        var (code, output) = Run(args);
+        if (code != 0) throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed ({code}): {output}");
+    }
+
+    static (int ExitCode, string Output) Run(params string[] args)
+    {
+        try
+        {
+            var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var a in args) info.ArgumentList.Add(a);
+            using var p = Process.Start(info)!;
+            string output = p.StandardOutput.ReadToEnd() + p.StandardError.ReadToEnd();
+            p.WaitForExit();
+            return (p.ExitCode, output);
+        }
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            return (-1, e.Message);
+        }
+    }
+}
