@@ -18,12 +18,14 @@ public static class MainScene
 
         scene.Add(Make("Main Camera").Tagged("MainCamera").At(0, 18, -14).Turned(52, 0, 0)
             .With<Camera>(c => c.fieldOfView = 50f));
-        scene.Add(CameraRig.Build());
+        var cameraRig = scene.Add(CameraRig.Build());
 
         scene.Add(Make("Ground").Mesh(PrimitiveShape.Plane, new(80, 0, 80), Palette.Ground, castShadows: false));
 
         scene.Add(Root());
         scene.Add(Screens());
+        LevelContent.AddToScene(scene);
+        scene.Add(StandInAvatar.Build(cameraRig));
     }
 
     /// <summary>The root with its states. Loading's systems initialise the level before Game's,
@@ -46,8 +48,10 @@ public static class MainScene
                 i.targetResolution = new(1280, 720);
             });
 
-        Make("Loading", root).With<GameStateComponent>(s => s.id = GameStateID.Loading);
-        Make("Game", root).With<GameStateComponent>(s => s.id = GameStateID.Game);
+        var loading = Make("Loading", root).With<GameStateComponent>(s => s.id = GameStateID.Loading);
+        LevelContent.AddLoadingSystems(loading);
+        var play = Make("Game", root).With<GameStateComponent>(s => s.id = GameStateID.Game);
+        LevelContent.AddGameSystems(play);
         Make("Result", root).With<GameStateComponent>(s => s.id = GameStateID.Result);
         return root;
     }

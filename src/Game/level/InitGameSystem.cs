@@ -87,11 +87,12 @@ public sealed partial class InitGameSystem : GameSystem
         moneyDisplay.UpdateMoney();
     }
 
+    /// <summary>A new player starts carrying the first spot's turret; with no spot there is
+    /// nowhere to carry one to, so the avatar starts empty-handed.</summary>
     void SetPlayerState()
     {
-        if (player.TurretList!.Count == 0)
-            throw new InvalidOperationException("The level has no turret spot, so the avatar's starting turret has nowhere to go.");
-        if (player.TurretList[0].IsOpen)
+        var turrets = player.TurretList!;
+        if (turrets.Count == 0 || turrets[0].IsOpen)
         {
             game.playerState = EPlayerState.None;
             return;

@@ -23,8 +23,12 @@ public sealed class SideArrowScreen : Component
     public bool work = true;
     public bool active = true;
     public Vector3 screenPosition;
+    /// <summary>How far from the marker's centre the arrow graphic sits, on the side it points to
+    /// (canvas units; 0 keeps it centred).</summary>
+    public float arrowOffset;
 
     RectNode? node;
+    RectNode? arrowNode;
 
     public Transform? Target
     {
@@ -72,6 +76,11 @@ public sealed class SideArrowScreen : Component
         d = d.Length() <= 0.00001f ? Vector3.Zero : Vector3.Normalize(d);
         var v = SideArrowPlacement.ScreenDirection(d, cam.transform.rotation);
         arrow.transform.localRotation = SideArrowPlacement.ArrowRotation(v);
+        if (arrowOffset != 0f)
+        {
+            arrowNode ??= arrow.GetComponent<RectNode>();
+            if (arrowNode != null) arrowNode.anchoredPosition = v * arrowOffset;
+        }
         PlaceAt(SideArrowPlacement.EdgePosition(v, cam.pixelWidth, cam.pixelHeight, treshold));
     }
 
