@@ -91,10 +91,10 @@ public sealed class TutorialArrowComponent : Component
     void MoveToTarget(bool force)
     {
         if (!nearThePlayer && !force) return;
-        nearThePlayer = false;
-        switchnig = true;
         StopFlight();
         StopBob();
+        nearThePlayer = false;
+        switchnig = true;
         var t = target!;
         transform.SetParent(isStaticTarget ? null : t, true);
         var move = isStaticTarget

@@ -13,23 +13,24 @@ public static class BaseWreckage
     public static void Build(Entity wreckage)
     {
         Scorch(wreckage);
-        Stub(wreckage, "Broken Wall Front Left", new Vector3(-2.5f, 0, 2.25f), new Vector3(2.6f, 0.6f, 0.5f), 4);
-        Stub(wreckage, "Broken Wall Front Right", new Vector3(2.7f, 0, 2.25f), new Vector3(2.2f, 0.9f, 0.5f), -6);
-        Stub(wreckage, "Broken Wall Back", new Vector3(0.5f, 0, -2.25f), new Vector3(6.5f, 0.8f, 0.5f), 2);
-        Stub(wreckage, "Broken Wall Left", new Vector3(-3.75f, 0, -0.4f), new Vector3(0.5f, 0.7f, 3.6f), 0);
-        Stub(wreckage, "Broken Wall Right", new Vector3(3.75f, 0, 0.3f), new Vector3(0.5f, 0.5f, 3.2f), 0);
+        const float front = PlayerBaseBuilder.FrontZ, back = PlayerBaseBuilder.BackZ, side = PlayerBaseBuilder.SideX;
+        Stub(wreckage, "Broken Wall Front Left", new Vector3(-2.3f, 0, front), new Vector3(2.4f, 0.6f, 0.5f), 4);
+        Stub(wreckage, "Broken Wall Front Right", new Vector3(2.5f, 0, front), new Vector3(2f, 0.9f, 0.5f), -6);
+        Stub(wreckage, "Broken Wall Back", new Vector3(0.5f, 0, back), new Vector3(6f, 0.8f, 0.5f), 2);
+        Stub(wreckage, "Broken Wall Left", new Vector3(-side, 0, -0.5f), new Vector3(0.5f, 0.7f, 3f), 0);
+        Stub(wreckage, "Broken Wall Right", new Vector3(side, 0, 0f), new Vector3(0.5f, 0.5f, 2.8f), 0);
 
-        var hall = PlayerBaseBuilder.Piece(wreckage, "Fallen Hall", new Vector3(0, 0, -0.7f), 0, new Vector3(3.6f, 1.2f, 2.2f), destination: false);
+        var hall = PlayerBaseBuilder.Piece(wreckage, "Fallen Hall", new Vector3(0, 0, -0.5f), 0, new Vector3(3.6f, 1.2f, 2.2f), destination: false);
         hall.Part("Shell", PrimitiveShape.Box, new Vector3(0, 0.5f, 0), new Vector3(3.6f, 1f, 2.2f), LevelPalette.Charred);
         hall.Part("Roof Slab", PrimitiveShape.Box, new Vector3(0.3f, 1.05f, 0.1f), new Vector3(3.2f, 0.25f, 1.7f), LevelPalette.BaseBlueDark)
             .Turned(14, 0, -9);
         hall.Part("Beam", PrimitiveShape.Box, new Vector3(-0.6f, 1.2f, 0.5f), new Vector3(2.4f, 0.16f, 0.16f), LevelPalette.Wood)
             .Turned(0, 30, 22);
 
-        Rubble(wreckage, "Rubble Gate", new Vector3(0, 0, 2.6f), 1.4f);
-        Rubble(wreckage, "Rubble Tower Left", new Vector3(-3.9f, 0, 2.6f), 1.2f);
-        Rubble(wreckage, "Rubble Tower Right", new Vector3(3.9f, 0, 2.4f), 1.1f);
-        Rubble(wreckage, "Rubble Back", new Vector3(-3.6f, 0, -2.6f), 1f);
+        Rubble(wreckage, "Rubble Gate", new Vector3(0, 0, front + 0.3f), 1.2f);
+        Rubble(wreckage, "Rubble Tower Left", new Vector3(-side, 0, front), 1f);
+        Rubble(wreckage, "Rubble Tower Right", new Vector3(side, 0, front - 0.2f), 0.9f);
+        Rubble(wreckage, "Rubble Back", new Vector3(-side + 0.3f, 0, back), 0.9f);
 
         foreach (var part in wreckage.GetComponentsInChildren<BasePartComponent>(includeInactive: true))
         {
@@ -40,8 +41,8 @@ public static class BaseWreckage
 
     static void Scorch(Entity parent)
     {
-        var scorch = PlayerBaseBuilder.Piece(parent, "Scorched Ground", Vector3.Zero, 0, new Vector3(8f, 0.1f, 5f), destination: false);
-        scorch.Part("Soot", PrimitiveShape.Plane, new Vector3(0, 0.12f, 0), new Vector3(8.6f, 0, 5.6f), LevelPalette.Charred)
+        var scorch = PlayerBaseBuilder.Piece(parent, "Scorched Ground", new Vector3(0, 0, (PlayerBaseBuilder.FrontZ + PlayerBaseBuilder.BackZ) / 2f), 0, new Vector3(7.6f, 0.1f, 4.2f), destination: false);
+        scorch.Part("Soot", PrimitiveShape.Plane, new Vector3(0, 0.12f, 0), new Vector3(8.2f, 0, 4.8f), LevelPalette.Charred)
             .GetComponent<MeshRenderer>()!.castShadows = false;
     }
 

@@ -17,9 +17,16 @@ public static class PlayerBaseBuilder
 {
     const float WallHeight = 1.6f;
     const float WallThickness = 0.5f;
-    const float HalfWidth = 4f;
-    const float HalfDepth = 2.5f;
+    const float TowerSize = 1.1f;
     const float GateHalfWidth = 1.1f;
+
+    // Centre lines of the walls, in the base's own space. They keep the towers clear of the drop
+    // points in front and the take-turret places beside and behind, so every one can be stood on.
+    internal const float SideX = 3.6f;
+    internal const float FrontZ = 1.65f;
+    internal const float BackZ = -2.1f;
+    const float MiddleZ = (FrontZ + BackZ) / 2f;
+    const float Depth = FrontZ - BackZ;
 
     public static PlayerBaseComponent Build(Entity level)
     {
@@ -29,8 +36,8 @@ public static class PlayerBaseBuilder
         for (int i = 0; i < drops.Length; i++)
             drops[i] = Make($"Drop Box Position {i + 1}", root).At(Local(LevelLayout.DropBoxes[i])).transform;
 
-        Make("Foundation", root).At(0, 0.05f, 0).Mesh(PrimitiveShape.Box, new Vector3(2 * HalfWidth + 0.8f, 0.1f, 2 * HalfDepth + 0.8f), LevelPalette.StoneShade);
-        Make("Courtyard", root).At(0, 0.11f, 0).Mesh(PrimitiveShape.Plane, new Vector3(2 * HalfWidth - 1, 0, 2 * HalfDepth - 1), LevelPalette.Courtyard, castShadows: false);
+        Make("Foundation", root).At(0, 0.05f, MiddleZ).Mesh(PrimitiveShape.Box, new Vector3(2 * SideX + 1.2f, 0.1f, Depth + 1.2f), LevelPalette.StoneShade);
+        Make("Courtyard", root).At(0, 0.11f, MiddleZ).Mesh(PrimitiveShape.Plane, new Vector3(2 * SideX - 0.5f, 0, Depth - 0.5f), LevelPalette.Courtyard, castShadows: false);
 
         var intact = Make("Intact", root);
         Walls(intact);
@@ -47,8 +54,8 @@ public static class PlayerBaseBuilder
 
         var booms = new[]
         {
-            Boom(root, "Boom Hall", new Vector3(-0.8f, 2f, -0.6f)),
-            Boom(root, "Boom Gate", new Vector3(1.2f, 1.2f, 2.2f)),
+            Boom(root, "Boom Hall", new Vector3(-0.8f, 2f, MiddleZ - 0.3f)),
+            Boom(root, "Boom Gate", new Vector3(1.2f, 1.2f, FrontZ)),
         };
 
         return root.Add<PlayerBaseComponent>(b =>
@@ -63,14 +70,12 @@ public static class PlayerBaseBuilder
 
     static void Walls(Entity intact)
     {
-        float z = HalfDepth - WallThickness / 2f;
-        float x = HalfWidth - WallThickness / 2f;
-        float frontHalf = (HalfWidth - GateHalfWidth) / 2f;
-        Wall(intact, "Wall Back", new Vector3(0, 0, -z), 2 * HalfWidth, 0, destination: false);
-        Wall(intact, "Wall Left", new Vector3(-x, 0, 0), 2 * HalfDepth, 90, destination: false);
-        Wall(intact, "Wall Right", new Vector3(x, 0, 0), 2 * HalfDepth, 90, destination: false);
-        Wall(intact, "Wall Front Left", new Vector3(-(GateHalfWidth + frontHalf), 0, z), 2 * frontHalf, 0, destination: true);
-        Wall(intact, "Wall Front Right", new Vector3(GateHalfWidth + frontHalf, 0, z), 2 * frontHalf, 0, destination: true);
+        float frontHalf = (SideX - GateHalfWidth) / 2f;
+        Wall(intact, "Wall Back", new Vector3(0, 0, BackZ), 2 * SideX, 0, destination: false);
+        Wall(intact, "Wall Left", new Vector3(-SideX, 0, MiddleZ), Depth, 90, destination: false);
+        Wall(intact, "Wall Right", new Vector3(SideX, 0, MiddleZ), Depth, 90, destination: false);
+        Wall(intact, "Wall Front Left", new Vector3(-(GateHalfWidth + frontHalf), 0, FrontZ), 2 * frontHalf, 0, destination: true);
+        Wall(intact, "Wall Front Right", new Vector3(GateHalfWidth + frontHalf, 0, FrontZ), 2 * frontHalf, 0, destination: true);
     }
 
     /// <summary>A stretch of wall along its local x, with a blue band and battlements.</summary>
@@ -88,27 +93,25 @@ public static class PlayerBaseBuilder
 
     static void Towers(Entity intact)
     {
-        float x = HalfWidth - WallThickness / 2f;
-        float z = HalfDepth - WallThickness / 2f;
-        Tower(intact, "Tower Front Left", new Vector3(-x, 0, z), destination: true);
-        Tower(intact, "Tower Front Right", new Vector3(x, 0, z), destination: true);
-        Tower(intact, "Tower Back Left", new Vector3(-x, 0, -z), destination: false);
-        Tower(intact, "Tower Back Right", new Vector3(x, 0, -z), destination: false);
+        Tower(intact, "Tower Front Left", new Vector3(-SideX, 0, FrontZ), destination: true);
+        Tower(intact, "Tower Front Right", new Vector3(SideX, 0, FrontZ), destination: true);
+        Tower(intact, "Tower Back Left", new Vector3(-SideX, 0, BackZ), destination: false);
+        Tower(intact, "Tower Back Right", new Vector3(SideX, 0, BackZ), destination: false);
     }
 
     static void Tower(Entity parent, string name, Vector3 at, bool destination)
     {
-        var tower = Piece(parent, name, at, 0, new Vector3(1.3f, 3f, 1.3f), destination);
-        tower.Part("Body", PrimitiveShape.Cylinder, new Vector3(0, 1.4f, 0), new Vector3(1.3f, 2.8f, 1.3f), LevelPalette.Stone);
-        tower.Part("Band", PrimitiveShape.Cylinder, new Vector3(0, 2.2f, 0), new Vector3(1.34f, 0.14f, 1.34f), LevelPalette.BaseBlue);
-        tower.Part("Crown", PrimitiveShape.Cylinder, new Vector3(0, 2.95f, 0), new Vector3(1.6f, 0.3f, 1.6f), LevelPalette.StoneShade);
-        tower.Part("Roof", PrimitiveShape.Cone, new Vector3(0, 3.7f, 0), new Vector3(1.7f, 1.2f, 1.7f), LevelPalette.BaseBlue);
+        const float d = TowerSize;
+        var tower = Piece(parent, name, at, 0, new Vector3(d, 3f, d), destination);
+        tower.Part("Body", PrimitiveShape.Cylinder, new Vector3(0, 1.4f, 0), new Vector3(d, 2.8f, d), LevelPalette.Stone);
+        tower.Part("Band", PrimitiveShape.Cylinder, new Vector3(0, 2.2f, 0), new Vector3(d + 0.04f, 0.14f, d + 0.04f), LevelPalette.BaseBlue);
+        tower.Part("Crown", PrimitiveShape.Cylinder, new Vector3(0, 2.95f, 0), new Vector3(d + 0.25f, 0.3f, d + 0.25f), LevelPalette.StoneShade);
+        tower.Part("Roof", PrimitiveShape.Cone, new Vector3(0, 3.7f, 0), new Vector3(d + 0.35f, 1.2f, d + 0.35f), LevelPalette.BaseBlue);
     }
 
     static void Gate(Entity intact)
     {
-        float z = HalfDepth - WallThickness / 2f;
-        var gate = Piece(intact, "Gate", new Vector3(0, 0, z), 0, new Vector3(2 * GateHalfWidth, 2.1f, WallThickness + 0.2f), destination: true);
+        var gate = Piece(intact, "Gate", new Vector3(0, 0, FrontZ), 0, new Vector3(2 * GateHalfWidth, 2.1f, WallThickness + 0.2f), destination: true);
         gate.Part("Doors", PrimitiveShape.Box, new Vector3(0, 0.7f, 0.05f), new Vector3(2 * GateHalfWidth, 1.4f, 0.3f), LevelPalette.Wood);
         gate.Part("Door Seam", PrimitiveShape.Box, new Vector3(0, 0.7f, 0.21f), new Vector3(0.06f, 1.4f, 0.02f), LevelPalette.CrateBand);
         gate.Part("Post Left", PrimitiveShape.Box, new Vector3(-GateHalfWidth - 0.15f, 1.05f, 0), new Vector3(0.4f, 2.1f, 0.8f), LevelPalette.StoneShade);
@@ -119,7 +122,7 @@ public static class PlayerBaseBuilder
 
     static void Hall(Entity intact)
     {
-        var hall = Piece(intact, "Main Hall", new Vector3(0, 0, -0.7f), 0, new Vector3(3.6f, 2.4f, 2.2f), destination: false);
+        var hall = Piece(intact, "Main Hall", new Vector3(0, 0, MiddleZ - 0.3f), 0, new Vector3(3.6f, 2.4f, 2.2f), destination: false);
         hall.Part("Walls", PrimitiveShape.Box, new Vector3(0, 1.2f, 0), new Vector3(3.6f, 2.4f, 2.2f), LevelPalette.Stone);
         hall.Part("Roof Front", PrimitiveShape.Box, new Vector3(0, 2.82f, 0.6f), new Vector3(4f, 0.14f, 1.5f), LevelPalette.BaseBlue)
             .Turned(32, 0, 0);
