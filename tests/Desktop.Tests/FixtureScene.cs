@@ -70,6 +70,11 @@ public static class FixtureScene
             .With<Image>(i => { i.sprite = Sprite.RoundedRectangle; i.color = new Color(0, 0, 0, 0.5f); });
         Element("Bar", canvas, new(0.5f, 0), new(0.5f, 0), new(0.5f, 0), new(0, 40), new(400, 28))
             .With<Image>(i => { i.sprite = Sprite.RoundedRectangle; i.color = Color.FromHex("#EF5350"); i.fillMethod = FillMethod.Horizontal; i.fillAmount = 0.7f; });
+        // A popped-away marker: its scale of zero must hide the child with it.
+        var popped = Element("Popped", canvas, new(0, 0.5f), new(0, 0.5f), new(0, 0.5f), new(40, 0), new(120, 120));
+        popped.transform.localScale = Vector3.Zero;
+        Element("Popped child", popped, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(120, 120))
+            .With<Image>(i => i.color = Color.FromHex("#FF00FF"));
         Element("Hint", canvas, new(0.5f, 0), new(0.5f, 0), new(0.5f, 0), new(0, 80), new(520, 60))
             .With<TextLabel>(t => { t.text = "Carry crates to the turrets — they fire by themselves. Grüße, naïve café!"; t.fontSize = 20; });
         return canvas;

@@ -86,5 +86,14 @@ public class RenderingTests
         Assert.True(white > 300, $"white text pixels {white}");
     }
 
+    [SkippableFact]
+    public void A_subtree_scaled_to_zero_draws_nothing()
+    {
+        Display.SkipUnlessPresent();
+        var p = Fixture.Value;
+        int magenta = p.Count(0f, 0.3f, 0.2f, 0.7f, c => c.R > 200 && c.B > 200 && c.G < 80);
+        Assert.True(magenta == 0, $"magenta pixels {magenta}");
+    }
+
     static bool Greenish(Raylib_cs.Color c) => c.G > 110 && c.G > c.R * 1.4f && c.G > c.B * 1.4f;
 }
