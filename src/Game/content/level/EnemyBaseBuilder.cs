@@ -109,10 +109,12 @@ public static class EnemyBaseBuilder
         for (int i = 0; i < 3; i++)
         {
             var chevron = Make($"Chevron {i + 1}", arrows).At(0, 0.05f, 2.5f + i * 1.8f);
-            const float arm = 1.5f;
-            float off = arm / 2f * 0.7071f;
-            chevron.Part("Arm Left", PrimitiveShape.Box, new Vector3(-off, 0, -off), new Vector3(0.38f, 0.04f, arm), LevelPalette.GroundArrow).Turned(0, 45, 0);
-            chevron.Part("Arm Right", PrimitiveShape.Box, new Vector3(off, 0, -off), new Vector3(0.38f, 0.04f, arm), LevelPalette.GroundArrow).Turned(0, -45, 0);
+            // Two arms swept back 35° from the tip, which points along +z.
+            const float arm = 1.4f, sweep = 35f;
+            float side = arm / 2f * MathF.Sin(sweep * MathF.PI / 180f);
+            float back = arm / 2f * MathF.Cos(sweep * MathF.PI / 180f);
+            chevron.Part("Arm Left", PrimitiveShape.Box, new Vector3(-side, 0, -back), new Vector3(0.42f, 0.04f, arm), LevelPalette.GroundArrow).Turned(0, sweep, 0);
+            chevron.Part("Arm Right", PrimitiveShape.Box, new Vector3(side, 0, -back), new Vector3(0.42f, 0.04f, arm), LevelPalette.GroundArrow).Turned(0, -sweep, 0);
             foreach (var r in chevron.GetComponentsInChildren<MeshRenderer>()) r.castShadows = false;
         }
         arrows.SetActive(false);
