@@ -12,7 +12,7 @@ public static class BorderSpots
     const float Depth = 4f;
     const float Step = 2.6f;
 
-    public static List<(Vector3 at, float yaw, float scale, int kind)> Make(int seed)
+    public static List<(Vector3 at, float yaw, float scale, int kind)> Around(int seed)
     {
         var spots = new List<(Vector3, float, float, int)>();
         var g = LevelLayout.Ground;

@@ -42,7 +42,7 @@ public static class Sceneries
     static Entity Desert()
     {
         var root = Make("Scenery Desert");
-        foreach (var (at, yaw, scale, kind) in BorderSpots.Make(seed: 1))
+        foreach (var (at, yaw, scale, kind) in BorderSpots.Around(seed: 1))
         {
             var e = Make("Decoration", root).At(at).Turned(0, yaw, 0).Scaled(scale, scale, scale);
             switch (kind)
@@ -59,7 +59,7 @@ public static class Sceneries
     {
         var root = Make("Scenery Forest");
         GroundCover(root, Grass);
-        foreach (var (at, yaw, scale, kind) in BorderSpots.Make(seed: 2))
+        foreach (var (at, yaw, scale, kind) in BorderSpots.Around(seed: 2))
         {
             var e = Make("Decoration", root).At(at).Turned(0, yaw, 0).Scaled(scale, scale, scale);
             if (kind < 3) PineTree(e, kind == 2 ? 1.25f : 1f);
@@ -72,7 +72,7 @@ public static class Sceneries
     {
         var root = Make("Scenery Tropic");
         GroundCover(root, LushGrass);
-        foreach (var (at, yaw, scale, kind) in BorderSpots.Make(seed: 3))
+        foreach (var (at, yaw, scale, kind) in BorderSpots.Around(seed: 3))
         {
             var e = Make("Decoration", root).At(at).Turned(0, yaw, 0).Scaled(scale, scale, scale);
             if (kind < 2) Palm(e);
