@@ -70,13 +70,15 @@ public static class FixtureScene
             .With<Image>(i => { i.sprite = Sprite.RoundedRectangle; i.color = new Color(0, 0, 0, 0.5f); });
         Element("Bar", canvas, new(0.5f, 0), new(0.5f, 0), new(0.5f, 0), new(0, 40), new(400, 28))
             .With<Image>(i => { i.sprite = Sprite.RoundedRectangle; i.color = Color.FromHex("#EF5350"); i.fillMethod = FillMethod.Horizontal; i.fillAmount = 0.7f; });
-        // A popped-away marker: its scale of zero must hide the child with it.
-        var popped = Element("Popped", canvas, new(0, 0.5f), new(0, 0.5f), new(0, 0.5f), new(40, 0), new(120, 120));
-        popped.transform.localScale = Vector3.Zero;
-        Element("Popped child", popped, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(120, 120))
-            .With<Image>(i => i.color = Color.FromHex("#FF00FF"));
         Element("Hint", canvas, new(0.5f, 0), new(0.5f, 0), new(0.5f, 0), new(0, 80), new(520, 60))
             .With<TextLabel>(t => { t.text = "Carry crates to the turrets — they fire by themselves. Grüße, naïve café!"; t.fontSize = 20; });
+        // Bottom left: a 160-unit panel at half scale with an 80-unit magenta child, which must
+        // shrink with it (40 px); and a white square tinted cyan by a button-style tint.
+        var half = Element("Half", canvas, Vector2.Zero, Vector2.Zero, Vector2.Zero, new(16, 16), new(160, 160)).Scaled(0.5f, 0.5f, 1f);
+        Element("Magenta", half, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(80, 80))
+            .With<Image>(i => i.color = Color.FromHex("#FF00FF"));
+        Element("Tinted", canvas, Vector2.Zero, Vector2.Zero, Vector2.Zero, new(120, 16), new(40, 40))
+            .With<Image>(i => i.tint = Color.FromHex("#00FFFF"));
         return canvas;
     }
 

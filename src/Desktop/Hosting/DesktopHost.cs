@@ -110,6 +110,7 @@ public sealed class DesktopHost
             if (options.Frames is int wanted && frames >= wanted)
             {
                 if (options.ScreenshotPath != null) SaveRequested(options.ScreenshotPath);
+                if (RunReport.AvatarLine(world.Scene) is string report) Console.WriteLine(report);
                 pacer.EndFrame();
                 return ExitCodes.Ok;
             }

@@ -48,8 +48,8 @@ public sealed class UiRenderer : IDisposable
         painter.End();
     }
 
-    /// <summary>Frames rather than rectangles go down the tree, so an element's scale reaches its
-    /// whole subtree: a marker popped to scale zero hides its children with it.</summary>
+    // Frames carry the ancestors' scales, as in the event system's layout, so a window popping
+    // from scale 0 takes its whole content with it and is drawn where it takes clicks.
     void Visit(Entity e, in LayoutFrame ownFrame, in LayoutFrame canvasFrame, float k, float alpha)
     {
         var group = e.GetComponent<CanvasGroup>();
@@ -64,10 +64,10 @@ public sealed class UiRenderer : IDisposable
             var image = e.GetComponent<Image>();
             if (image != null && image.enabled) images.Draw(image, px, Angle(e), alpha, screenHeight);
             var label = e.GetComponent<TextLabel>();
-            if (label != null && label.enabled) texts.Draw(label, px, k, alpha, screenHeight);
+            if (label != null && label.enabled) texts.Draw(label, px, k * MathF.Abs(ownFrame.scale.Y), alpha, screenHeight);
         }
 
-        // Children lay out in this element's rect, or in the canvas when this one has none.
+        // Children lay out in this element's frame, or in the canvas when this one has none.
         var parentFrame = node != null ? ownFrame : canvasFrame;
         var children = e.Children;
         for (int i = 0; i < children.Count; i++)

@@ -1,7 +1,13 @@
+using Engine;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 using Ruvisk;
+using Source.Scripts.Enums;
+using Source.Scripts.Data;
+using Source.Scripts.Systems.Game;
+using Source.Scripts.Systems.Loading;
+using Source.Scripts.UI;
 using static Source.Scripts.Content.EntityBuilding;
 
 namespace Source.Scripts.Content;
@@ -18,14 +24,16 @@ public static class MainScene
 
         scene.Add(Make("Main Camera").Tagged("MainCamera").At(0, 18, -14).Turned(52, 0, 0)
             .With<Camera>(c => c.fieldOfView = 50f));
-        var cameraRig = scene.Add(CameraRig.Build());
+        scene.Add(CameraRig.Build());
 
         scene.Add(Make("Ground").Mesh(PrimitiveShape.Plane, new(80, 0, 80), Palette.Ground, castShadows: false));
 
         scene.Add(Root());
         scene.Add(Screens());
         LevelContent.AddToScene(scene);
-        scene.Add(StandInAvatar.Build(cameraRig));
+
+        var avatar = AvatarTemplate.Place(scene, new(0, 0, -9), carriedTurret: TurretTemplate.Movable);
+        scene.Find("Camera Rig/Follow Camera")!.GetComponent<VirtualCamera>()!.follow = avatar.transform;
     }
 
     /// <summary>The root with its states. Loading's systems initialise the level before Game's,
@@ -50,17 +58,33 @@ public static class MainScene
 
         var loading = Make("Loading", root).With<GameStateComponent>(s => s.id = GameStateID.Loading);
         LevelContent.AddLoadingSystems(loading);
-        var play = Make("Game", root).With<GameStateComponent>(s => s.id = GameStateID.Game);
-        LevelContent.AddGameSystems(play);
+        var game = Make("Game", root).With<GameStateComponent>(s => s.id = GameStateID.Game);
+        Make("PlayerMovementSystem", game).With<PlayerMovementSystem>(s =>
+        {
+            s.needRotateTowards = true;
+            s.speedConfig = World.Current.Services.Assets.Load<UpgradeConfig>("upgrades/UpgradeConfigPlayerSpeed");
+            s.capacityConfig = World.Current.Services.Assets.Load<UpgradeConfig>("upgrades/UpgradeConfigPlayerCapacity");
+        });
+        FactoryContent.AddSystems(game);
+        TurretContent.AddSystems(game,
+        [
+            new() { type = EAmmoType.Default, ammo = CrateTemplates.Default },
+            new() { type = EAmmoType.Rocket, ammo = CrateTemplates.Rocket },
+            new() { type = EAmmoType.Frozen, ammo = CrateTemplates.Frozen },
+        ]);
+        LevelContent.AddGameSystems(game);
         Make("Result", root).With<GameStateComponent>(s => s.id = GameStateID.Result);
         return root;
     }
 
-    /// <summary>The screen manager; the game's screens go under its canvas.</summary>
+    /// <summary>The screen manager with the game's screens on its canvas, later ones on top.</summary>
     static Entity Screens()
     {
         var ui = Make("UI").With<UIManager>();
-        Make("Canvas", ui).With<Canvas>();
+        var canvas = Make("Canvas", ui).With<Canvas>();
+        GameScreenLayout.Build(canvas);
+        UpgradeScreenLayout.Build(canvas);
+        ResultScreenLayout.Build(canvas);
         return ui;
     }
 }

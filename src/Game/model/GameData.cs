@@ -30,10 +30,12 @@ public sealed class GameData
     public PlayerBaseComponent playerBaseComponent = null!;
     public EnemyBaseComponent[] enemyBaseComponents = [];
     public PlacementComponent[] placementComponents = [];
+    public TakeTurretComponent[] takeTurretComponents = [];
     public FactoryComponent[] factoryComponents = [];
     public FactoryBuyComponent[] factoryBuyComponents = [];
     public Dictionary<EWavePoint, WavePointComponent> wavePointsDict = new();
     public Dictionary<EResourceType, ResourceConfig> resourcesDict = new();
+    public List<TurretComponent> turrets = new();
     public ExperienceData experienceData = new();
     public UpgradesData upgradesData = new();
 }

@@ -29,4 +29,17 @@ public static class OtherExtensions
             if (record.Type == type) return record.Level;
         return 0;
     }
+
+    /// <summary>Whether the avatar can take on another crate now: empty-handed, or carrying
+    /// crates with room left. Never while it carries a turret or is held inactive.</summary>
+    public static bool isFree()
+    {
+        var game = Bootstrap.Instance.GameData;
+        return game.playerState switch
+        {
+            EPlayerState.None => true,
+            EPlayerState.Ammo => game.playerComponent.StackComponent.isFree(),
+            _ => false,
+        };
+    }
 }

@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using System.Globalization;
+using Desktop.Hosting;
+
+namespace Desktop.Tests;
+
+/// <summary>The real game in its window, walked by real key presses.</summary>
+[Collection(WindowCollection.Name)]
+public class AvatarKeyboardWindowTests
+{
+    // The avatar starts at the base's spawn point.
+    const float SpawnX = 0f, SpawnZ = -9f;
+
+    [SkippableFact]
+    public void Holding_D_walks_the_avatar_to_the_right()
+    {
+        Display.SkipUnlessPresent();
+        Skip.IfNot(XDoTool.Available, "xdotool is not installed.");
+        using var temp = new TempFolder();
+        using var game = GameProgram.Start(["--frames", "600", "--data-dir", temp.Path, "--seed", "3"]);
+        Assert.True(game.WaitForOutput(DesktopHost.RunningLine, TimeSpan.FromSeconds(30)), game.Output);
+
+        var window = FindWindow(TimeSpan.FromSeconds(10));
+        XDo("windowfocus", "--sync", window);
+        Thread.Sleep(XDoTool.Hold);
+        XDo("keydown", "d");
+        Thread.Sleep(TimeSpan.FromSeconds(1));
+        XDo("keyup", "d");
+        Thread.Sleep(XDoTool.Hold);
+        var run = game.Finish(TimeSpan.FromSeconds(60));
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var (x, _, z) = AvatarPosition(run.Output);
+        Assert.True(x > SpawnX + 1f, $"the avatar should have walked right from x {SpawnX}, it is at x {x}\n{run}");
+        Assert.True(MathF.Abs(z - SpawnZ) < 0.5f, $"walking right should keep z near {SpawnZ}, it is {z}\n{run}");
+    }
+
+    static (float X, float Y, float Z) AvatarPosition(string output)
+    {
+        var line = output.Split('\n').Select(l => l.Trim()).LastOrDefault(l => l.StartsWith(RunReport.AvatarPrefix + " ", StringComparison.Ordinal));
+        Assert.True(line != null, $"the run printed no \"{RunReport.AvatarPrefix}\" line:\n{output}");
+        var parts = line!.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(4, parts.Length);
+        return (Parse(parts[1]), Parse(parts[2]), Parse(parts[3]));
+    }
+
+    static float Parse(string s) => float.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture);
+
+    static string FindWindow(TimeSpan timeout)
+    {
+        var stop = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < stop)
+        {
+            var (code, output) = XDoRaw("search", "--name", DesktopHost.Title);
+            var id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+            if (code == 0 && id != null) return id.Trim();
+            Thread.Sleep(100);
+        }
+        throw new TimeoutException($"No window named \"{DesktopHost.Title}\" appeared within {timeout.TotalSeconds} s.");
+    }
+
+    static void XDo(params string[] args)
+    {
+        var (code, output) = XDoRaw(args);
+        Assert.True(code == 0, $"xdotool {string.Join(' ', args)} failed ({code}): {output}");
+    }
+
+    static (int Code, string Output) XDoRaw(params string[] args)
+    {
+        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        string output = p.StandardOutput.ReadToEnd() + p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        return (p.ExitCode, output);
+    }
+}
