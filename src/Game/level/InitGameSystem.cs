@@ -15,13 +15,10 @@ namespace Source.Scripts.Systems.Loading;
 /// completes a fresh progress record, puts the avatar at the base and reports the start.
 /// Runs once per scene lifetime; later levels are set up in place without it.
 /// </summary>
-public sealed partial class InitGameSystem : GameSystem
+public sealed partial class InitGameSystem : GameSystemWithScreen<GameUIScreen>
 {
     public ResourceConfig[] resourceConfigs = [];
     string _firstLaunchKey = "firstLaunchKey";
-
-    /// <summary>The screen whose money counter follows the player's money (the game screen).</summary>
-    public IMoneyDisplay? moneyDisplay;
 
     public override void OnInit()
     {
@@ -82,9 +79,8 @@ public sealed partial class InitGameSystem : GameSystem
 
     void SubscribeMoney()
     {
-        if (moneyDisplay == null) return;
-        player.OnMoneyChanged += moneyDisplay.UpdateMoney;
-        moneyDisplay.UpdateMoney();
+        player.OnMoneyChanged += screen.UpdateMoney;
+        screen.UpdateMoney();
     }
 
     /// <summary>A new player starts carrying the first spot's turret; with no spot there is

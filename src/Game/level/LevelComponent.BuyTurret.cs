@@ -10,6 +10,6 @@ public sealed partial class LevelComponent
     {
         public int placementIndex;
         public Entity buyTurret = null!;
-        public Entity? takeTurretEntity;
+        public TakeTurretComponent takeTurret = null!;
     }
 }

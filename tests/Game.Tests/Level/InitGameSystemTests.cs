@@ -8,7 +8,6 @@ using Source.Scripts.Components;
 using Source.Scripts.Data;
 using Source.Scripts.Enums;
 using Source.Scripts.UI;
-using static Source.Scripts.Content.EntityBuilding;
 
 namespace Game.Tests.Level;
 
@@ -121,35 +120,19 @@ public class InitGameSystemTests
         Assert.Null(data.tutorialArrowComponent.Target);
     }
 
-    sealed class MoneyScreen : UIScreen, IMoneyDisplay
-    {
-        public readonly List<int> shown = new();
-        public void UpdateMoney() => shown.Add(Bootstrap.Instance.PlayerData.Money);
-    }
-
     [Fact]
     public void TheGameScreensMoneyFollowsEveryChangeFromTheStart()
     {
-        MoneyScreen screen = null!;
-        var f = new LevelFixture
-        {
-            addToScene = scene =>
-            {
-                var ui = Make("UI").With<UIManager>();
-                screen = Make("Game Screen", ui).Add<MoneyScreen>();
-                Make("Panel", screen.entity);
-                scene.Add(ui);
-            },
-        };
+        var f = new LevelFixture();
         Save(new PlayerData { Money = 40 });
         f.Start();
-        Assert.Equal([40], screen.shown);
+        var money = UIManager.GetUIScreen<GameUIScreen>().MoneyText;
+        Assert.Equal("40", money.text);
 
         f.Player.Money += 25;
-        f.Player.Money = 65;
-        f.Player.Money = 0;
-
-        Assert.Equal([40, 65, 0], screen.shown);
+        Assert.Equal("65", money.text);
+        f.Player.Money = -3;
+        Assert.Equal("0", money.text);
     }
 
     [Fact]

@@ -101,9 +101,10 @@ public class LevelContentTests
         var places = new List<Vector3> { LevelLayout.PlayerSpawn };
         places.AddRange(LevelLayout.DropBoxes);
         places.AddRange(LevelLayout.Spots);
-        places.AddRange(LevelLayout.Factories);
         places.AddRange(LevelLayout.TakeTurrets);
         places.AddRange(LevelLayout.WavePoints);
+        // A factory's lot is solid; its crates wait along the row in front of it.
+        places.AddRange(data.factoryComponents.Select(f => f.PointList[1].position with { Y = 0 }));
         Assert.All(places, p => Assert.True(grid.IsWalkable(p), $"{p} is blocked"));
 
         var corners = new List<Vector3>();

@@ -6,6 +6,7 @@ using Engine.UI;
 using Game.Tests.Support;
 using Ruvisk;
 using Source.Scripts.Components;
+using Source.Scripts.Content;
 using Source.Scripts.Data;
 using Source.Scripts.Enums;
 using Source.Scripts.Systems.Loading;
@@ -17,7 +18,7 @@ namespace Game.Tests.Level;
 /// A small game built in code: a root with Loading and Game, the three loading systems, a test
 /// level (a base, turret spots, factories and enemy bases with wave points), a test avatar whose
 /// stack hands out a plain item, and the tutorial arrow. Each part can be left out or changed
-/// to show a fault. Analytics events land in <see cref="Events"/>.
+/// to show a fault. The game screen is the real one. Analytics events land in <see cref="Events"/>.
 /// </summary>
 public sealed class LevelFixture
 {
@@ -80,6 +81,10 @@ public sealed class LevelFixture
         addToGame?.Invoke(play);
         scene.Add(root);
 
+        var ui = Make("UI").With<UIManager>();
+        GameScreenLayout.Build(Make("Canvas", ui).With<Canvas>());
+        scene.Add(ui);
+
         if (withAvatar) scene.Add(Avatar());
         if (withTutorialArrow) scene.Add(Make("Tutorial Arrow").With<TutorialArrowComponent>());
         addToScene?.Invoke(scene);
@@ -105,8 +110,10 @@ public sealed class LevelFixture
             foreach (var type in wavePoints[b])
                 Make(type.ToString(), enemyBase).With<WavePointComponent>(w => w.type = type);
         }
-        var zone = Make("Take Turret 1", level).At(-5, 0, -17);
-        component.buyTurrets = [new LevelComponent.BuyTurret { placementIndex = 1, buyTurret = zone, takeTurretEntity = Make("Zone", zone) }];
+        var offer = Make("Take Turret 1", level).At(-5, 0, -17);
+        var zone = TakeTurretTemplate.Build(Vector3.Zero, null);
+        zone.entity.Under(offer);
+        component.buyTurrets = [new LevelComponent.BuyTurret { placementIndex = 1, buyTurret = offer, takeTurret = zone }];
         return component;
     });
 

@@ -15,35 +15,18 @@ namespace Game.Tests.Level;
 [Collection("GameScene")]
 public class MarksSystemTests
 {
-    sealed class ArrowsScreen : UIScreen, IArrowsHost
-    {
-        public Entity arrowsParent = null!;
-        public Entity ArrowsParent => arrowsParent;
-    }
-
     static (LevelFixture f, MarksSystem marks, Entity arrowsParent) Play(int level, bool canBuyTurret)
     {
         MarksSystem marks = null!;
-        Entity arrowsParent = null!;
         var f = new LevelFixture
         {
             config = new LevelConfig { canBuyTurret = canBuyTurret },
             addToGame = game => marks = Make("MarksSystem", game).Add<MarksSystem>(m => m.arrow = SideArrowTemplate.Build()),
-            addToScene = scene =>
-            {
-                var ui = Make("UI").With<UIManager>();
-                var canvas = Make("Canvas", ui).With<Canvas>();
-                var screen = Make("Game Screen", canvas).Add<ArrowsScreen>();
-                var panel = Make("Panel", screen.entity).With<RectNode>(n => n.Stretch());
-                arrowsParent = Make("Arrows Parent", panel).With<RectNode>(n => n.Stretch());
-                screen.arrowsParent = arrowsParent;
-                scene.Add(ui);
-            },
         };
         SaveExtension.Save(new PlayerData { level = level }, PlayerDataInstaller.saveKey);
         f.Start();
         f.Step(5);
-        return (f, marks, arrowsParent);
+        return (f, marks, UIManager.GetUIScreen<GameUIScreen>().ArrowsParent);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.Navigation;
 using Engine.Scenes;
@@ -36,7 +37,7 @@ public static class LevelTemplate
 
         // The scene's ground ends at the level's far edge; this carries it on to the horizon.
         Make("Outer Field", level).At(0, -0.01f, 8f)
-            .Mesh(Engine.Rendering.PrimitiveShape.Plane, new System.Numerics.Vector3(160f, 0, 160f), Palette.Ground, castShadows: false);
+            .Mesh(Engine.Rendering.PrimitiveShape.Plane, new Vector3(160f, 0, 160f), Palette.Ground, castShadows: false);
         GroundDetails.Build(level);
         PlayerBaseBuilder.Build(level);
         EnemyBaseBuilder.BuildAll(level);
@@ -46,10 +47,10 @@ public static class LevelTemplate
     }
 
     /// <summary>
-    /// The working sites: the factories, the turret spots and the purchase points of the spots on
-    /// the roads, each an anchor placed and turned as the layout says. The factory, spot and
-    /// take-turret builders put their pieces on these anchors; a purchase point's take-turret zone
-    /// goes under its anchor and is recorded in its <see cref="LevelComponent.BuyTurret"/> entry.
+    /// The working sites, each built on an anchor placed and turned as the layout says: the three
+    /// factories facing the base, the four turret spots facing up their roads, and a turret
+    /// purchase point for every spot on a road, whose take-turret zone hands out a turret for
+    /// that spot. An anchor is what the level hides or shows as a whole.
     /// </summary>
     public static void PlaceSitePieces(Entity level, LevelComponent component)
     {
@@ -57,11 +58,16 @@ public static class LevelTemplate
         for (int i = 0; i < LevelLayout.Factories.Length; i++)
         {
             var at = LevelLayout.Factories[i];
-            Make($"Factory {i}", sites).At(at).Turned(0, LevelLayout.YawTowards(at, LevelLayout.PlayerBase), 0);
+            var anchor = Make($"Factory {i}", sites).At(at).Turned(0, LevelLayout.YawTowards(at, LevelLayout.PlayerBase), 0);
+            FactoryTemplate.Build(i, Vector3.Zero, 0f).Under(anchor);
         }
 
         for (int i = 0; i < LevelLayout.Spots.Length; i++)
-            Make($"Spot {i}", sites).At(LevelLayout.Spots[i]).Turned(0, SpotYaw(i), 0);
+        {
+            var anchor = Make($"Spot {i}", sites).At(LevelLayout.Spots[i]).Turned(0, SpotYaw(i), 0);
+            // The spot's own half turn makes a landed turret's head look along the anchor.
+            PlacementTemplate.Build(i, LevelLayout.SpotWavePoints[i], Vector3.Zero).entity.Under(anchor);
+        }
 
         var buyTurrets = new LevelComponent.BuyTurret[LevelLayout.TakeTurrets.Length];
         for (int i = 0; i < buyTurrets.Length; i++)
@@ -69,7 +75,9 @@ public static class LevelTemplate
             int spot = i + 1;
             var at = LevelLayout.TakeTurrets[i];
             var anchor = Make($"Take Turret {spot}", sites).At(at).Turned(0, LevelLayout.YawTowards(at, LevelLayout.Spots[spot]), 0);
-            buyTurrets[i] = new LevelComponent.BuyTurret { placementIndex = spot, buyTurret = anchor };
+            var zone = TakeTurretTemplate.Build(Vector3.Zero, TurretTemplate.Turret);
+            zone.entity.Under(anchor);
+            buyTurrets[i] = new LevelComponent.BuyTurret { placementIndex = spot, buyTurret = anchor, takeTurret = zone };
         }
         component.buyTurrets = buyTurrets;
     }
