@@ -25,6 +25,7 @@ public sealed class GameData
     public EPlayerState playerState = EPlayerState.None;
     public PlayerComponent playerComponent = null!;
     public Entity? resourceContainer;
+    public Dictionary<EResourceType, ResourceConfig> resourcesDict = new();
     public ExperienceData experienceData = new();
     public UpgradesData upgradesData = new();
 }
