@@ -3,6 +3,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 using Ruvisk;
+using Source.Scripts.Enums;
 using Source.Scripts.Data;
 using Source.Scripts.Systems.Game;
 using Source.Scripts.Systems.Loading;
@@ -29,7 +30,7 @@ public static class MainScene
         scene.Add(Root());
         scene.Add(Screens());
 
-        var avatar = AvatarTemplate.Place(scene, new(0, 0, -9), carriedTurret: null);
+        var avatar = AvatarTemplate.Place(scene, new(0, 0, -9), carriedTurret: TurretTemplate.Movable);
         scene.Find("Camera Rig/Follow Camera")!.GetComponent<VirtualCamera>()!.follow = avatar.transform;
     }
 
@@ -62,6 +63,13 @@ public static class MainScene
             s.speedConfig = World.Current.Services.Assets.Load<UpgradeConfig>("upgrades/UpgradeConfigPlayerSpeed");
             s.capacityConfig = World.Current.Services.Assets.Load<UpgradeConfig>("upgrades/UpgradeConfigPlayerCapacity");
         });
+        FactoryContent.AddSystems(game);
+        TurretContent.AddSystems(game,
+        [
+            new() { type = EAmmoType.Default, ammo = CrateTemplates.Default },
+            new() { type = EAmmoType.Rocket, ammo = CrateTemplates.Rocket },
+            new() { type = EAmmoType.Frozen, ammo = CrateTemplates.Frozen },
+        ]);
         Make("Result", root).With<GameStateComponent>(s => s.id = GameStateID.Result);
         return root;
     }

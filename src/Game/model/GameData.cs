@@ -25,6 +25,11 @@ public sealed class GameData
     public EPlayerState playerState = EPlayerState.None;
     public PlayerComponent playerComponent = null!;
     public Entity? resourceContainer;
+    public PlacementComponent[] placementComponents = [];
+    public TakeTurretComponent[] takeTurretComponents = [];
+    public List<TurretComponent> turrets = new();
+    public FactoryComponent[] factoryComponents = [];
+    public FactoryBuyComponent[] factoryBuyComponents = [];
     public Dictionary<EResourceType, ResourceConfig> resourcesDict = new();
     public ExperienceData experienceData = new();
     public UpgradesData upgradesData = new();

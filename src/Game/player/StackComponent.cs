@@ -90,6 +90,7 @@ public sealed class StackComponent : Component
     {
         if (ItemsCount >= Capacity || itemTemplate == null) return;
         var copy = World.Current.Pool.Spawn(itemTemplate, transform.position, Quaternion.Identity);
+        if (copy is TurretComponent turret) turret.ScaleValue(0.3f, 0f, null);
         PushToStack(copy, new Vector3(-90f, 0f, 0f), Vector3.Zero, 0f);
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Scenes;
 using Engine.UI;
 
@@ -14,4 +15,12 @@ public sealed class FactoryBuyComponent : Component
     public Entity MoneyIcon = null!;
     public FactoryComponent FactoryComponent = null!;
     public bool IsRedFlash;
+
+    public void SetPrice(int price)
+    {
+        Price = price;
+        MoneyIcon.SetActive(true);
+        PriceText.entity.SetActive(true);
+        PriceText.text = Price.ToString(CultureInfo.InvariantCulture);
+    }
 }

@@ -1,15 +1,26 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.Tweening;
 using Engine.UI;
+using Ruvisk;
+using Source.Scripts.Enums;
+using Source.Scripts.Extensions;
 
 namespace Source.Scripts.Components;
 
 /// <summary>
 /// A turret: it stands on a spot, holds the crates loaded into it in a stack of its own, turns
-/// towards enemies and fires from the crate on top. The systems of the turrets subsystem drive it.
+/// towards enemies and fires from the crate on top. The systems of the turrets subsystem drive it;
+/// these are its small operations. It is inactive from its spawn until its spot's landing ends.
 /// </summary>
 public sealed class TurretComponent : MovableComponent
 {
+    const float CrateJumpDuration = 0.45f;
+    const float ScaleInOutDuration = 0.2f;
+
     [Serializable]
     public sealed class AmmoHeader
     {
@@ -45,4 +56,85 @@ public sealed class TurretComponent : MovableComponent
     public bool CanShoot => stackComponent.ItemsCount > 0;
     public ParticleEffect ShotEffect => shotEffect;
     public UpgradeOpenComponent UpgradeZone => upgradeZone;
+
+    /// <summary>For animation events; no system calls it.</summary>
+    public void ActivateStatus(bool status) => Active = status;
+
+    public void SetMoreCount(int count) => moreCount = count;
+
+    /// <summary>Scales the visible body uniformly. A duration of 0 or less applies at once, since a
+    /// tween of no length would only land on the next frame.</summary>
+    public void ScaleValue(float value, float duration, Action? onComplete)
+    {
+        Tweens.Kill(model);
+        if (duration <= 0f)
+        {
+            model.localScale = new Vector3(value);
+            onComplete?.Invoke();
+            return;
+        }
+        model.ScaleTo(value, duration).OnComplete(onComplete);
+    }
+
+    /// <summary>Loads one crate on top. Before the turret stands ready the crate goes in unseen and
+    /// shows when the landing scales the crates in.</summary>
+    public void AddAmmo(AmmoComponent ammo)
+    {
+        if (Active)
+        {
+            stackComponent.PushToStackWithJump(ammo, Vector3.Zero, Vector3.Zero, CrateJumpDuration);
+        }
+        else
+        {
+            // A crate still flying onto the avatar would otherwise keep moving and grow back.
+            Tweens.Kill(ammo.transform);
+            ammo.transform.localScale = Vector3.Zero;
+            stackComponent.PushToStackWithoutAnim(ammo);
+        }
+        UpdateAmmoCounter();
+    }
+
+    public void UpgradeZoneStatus(bool status) => upgradeZone.entity.SetActive(status);
+
+    /// <summary>One shot of the top crate. A crate used up leaves the stack and the spot's saved
+    /// list; the first saved entry of its type goes, so the saved order may differ from the stack's.</summary>
+    public void SpendAmmo()
+    {
+        if (stackComponent == null) return;
+        if (stackComponent.Peek() is AmmoComponent ammo)
+        {
+            ammo.AmmoCount -= 1;
+            ammo.SetVisualAmmo(true);
+            if (ammo.AmmoCount <= 0) UseUp(ammo);
+        }
+        UpdateAmmoCounter();
+    }
+
+    public EAmmoType GetAmmoType() => stackComponent.Peek() is AmmoComponent ammo ? ammo.AmmoType : EAmmoType.Default;
+
+    public void UpdateAmmoCounter() =>
+        ammoHeader.ammoText.text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", stackComponent.ItemsCount, stackComponent.Capacity);
+
+    /// <summary>Scales the counter and every loaded crate in (true) or out (false).</summary>
+    public void AnimateAmmo(bool status)
+    {
+        float from = status ? 0f : 1f;
+        float to = status ? 1f : 0f;
+        ammoHeader.canvasTr.ScaleToAnim(from, to, ScaleInOutDuration);
+        var crates = stackComponent.List;
+        for (int i = 0; i < crates.Count; i++) crates[i].transform.ScaleToAnim(from, to, ScaleInOutDuration);
+    }
+
+    public void UpgradeEffect()
+    {
+        if (Active) upgradeEffect.Play();
+    }
+
+    void UseUp(AmmoComponent ammo)
+    {
+        stackComponent.PopFromStack();
+        ammo.transform.ScaleToAnim(1f, 0f, ScaleInOutDuration, () => World.Current.Pool.Despawn(ammo.entity));
+        int spot = upgradeZone.PlacementComponent!.PlacementIndex;
+        Bootstrap.Instance.PlayerData.TurretList![spot].AmmoTypeList.Remove(ammo.AmmoType);
+    }
 }
