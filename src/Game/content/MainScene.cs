@@ -28,6 +28,7 @@ public static class MainScene
         scene.Add(Make("Ground").Mesh(PrimitiveShape.Plane, new(80, 0, 80), Palette.Ground, castShadows: false));
 
         scene.Add(Root());
+        scene.Add(PickupTemplates.Container());
         scene.Add(Screens());
 
         var avatar = AvatarTemplate.Place(scene, new(0, 0, -9), carriedTurret: TurretTemplate.Movable);
@@ -70,6 +71,7 @@ public static class MainScene
             new() { type = EAmmoType.Rocket, ammo = CrateTemplates.Rocket },
             new() { type = EAmmoType.Frozen, ammo = CrateTemplates.Frozen },
         ]);
+        PickupContent.AddSystems(game);
         Make("Result", root).With<GameStateComponent>(s => s.id = GameStateID.Result);
         return root;
     }
