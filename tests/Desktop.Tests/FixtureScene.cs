@@ -72,6 +72,13 @@ public static class FixtureScene
             .With<Image>(i => { i.sprite = Sprite.RoundedRectangle; i.color = Color.FromHex("#EF5350"); i.fillMethod = FillMethod.Horizontal; i.fillAmount = 0.7f; });
         Element("Hint", canvas, new(0.5f, 0), new(0.5f, 0), new(0.5f, 0), new(0, 80), new(520, 60))
             .With<TextLabel>(t => { t.text = "Carry crates to the turrets — they fire by themselves. Grüße, naïve café!"; t.fontSize = 20; });
+        // Bottom left: a 160-unit panel at half scale with an 80-unit magenta child, which must
+        // shrink with it (40 px); and a white square tinted cyan by a button-style tint.
+        var half = Element("Half", canvas, Vector2.Zero, Vector2.Zero, Vector2.Zero, new(16, 16), new(160, 160)).Scaled(0.5f, 0.5f, 1f);
+        Element("Magenta", half, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(80, 80))
+            .With<Image>(i => i.color = Color.FromHex("#FF00FF"));
+        Element("Tinted", canvas, Vector2.Zero, Vector2.Zero, Vector2.Zero, new(120, 16), new(40, 40))
+            .With<Image>(i => i.tint = Color.FromHex("#00FFFF"));
         return canvas;
     }
 

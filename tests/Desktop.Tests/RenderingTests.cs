@@ -86,5 +86,25 @@ public class RenderingTests
         Assert.True(white > 300, $"white text pixels {white}");
     }
 
+    [SkippableFact]
+    public void Children_shrink_with_a_scaled_parent()
+    {
+        Display.SkipUnlessPresent();
+        var p = Fixture.Value;
+        // An 80-unit square under a half-scaled parent covers 40 x 40 pixels at 1280x720, as the
+        // event system lays it out for clicks.
+        int magenta = p.Count(0f, 0.8f, 0.2f, 1f, c => c.R > 200 && c.B > 200 && c.G < 60);
+        Assert.InRange(magenta, 1400, 1800);
+    }
+
+    [SkippableFact]
+    public void An_images_tint_colours_it()
+    {
+        Display.SkipUnlessPresent();
+        var p = Fixture.Value;
+        int cyan = p.Count(0f, 0.8f, 0.2f, 1f, c => c.G > 200 && c.B > 200 && c.R < 60);
+        Assert.InRange(cyan, 1400, 1800);
+    }
+
     static bool Greenish(Raylib_cs.Color c) => c.G > 110 && c.G > c.R * 1.4f && c.G > c.B * 1.4f;
 }

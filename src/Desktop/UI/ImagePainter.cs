@@ -8,7 +8,8 @@ namespace Desktop.UI;
 
 /// <summary>
 /// Draws one <see cref="Image"/>: its sprite in its rect (screen pixels, y up), tinted, faded by
-/// the groups above it, greyed when unavailable, and cut to its fill. Horizontal and vertical
+/// the groups above it, greyed when unavailable, and cut to its fill. The colour is the image's
+/// colour times its tint (the look a button gives it). Horizontal and vertical
 /// fills clip with a scissor; radial fills (from 12 o'clock, clockwise, or counter-clockwise with
 /// fillFromEnd) cut the shape itself, and icons, which are not one shape, reveal bottom-up.
 /// </summary>
@@ -38,7 +39,7 @@ public sealed class ImagePainter
         if (clip) BeginClip(rect, method, fill, image.fillFromEnd && image.fillMethod != FillMethod.Radial360, screenHeight);
 
         SetFrame(rect, angleDeg, square: keepAspect);
-        var colour = UiColour.Final(Engine.Rendering.Color.White, image.color, groupAlpha, image.greyed);
+        var colour = UiColour.Final(Engine.Rendering.Color.White, image.drawColor, groupAlpha, image.greyed);
         p.SetColour(colour);
         float sweep = method == FillMethod.Radial360 ? fill * 360f : 360f;
         float from = 90f, to = image.fillFromEnd ? 90f + sweep : 90f - sweep;
@@ -60,7 +61,7 @@ public sealed class ImagePainter
                 RingArc(MathF.Min(from, to), MathF.Max(from, to));
                 break;
             default:
-                icons.Draw(shape, image.color, groupAlpha, image.greyed);
+                icons.Draw(shape, image.drawColor, groupAlpha, image.greyed);
                 break;
         }
 

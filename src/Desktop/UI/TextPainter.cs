@@ -7,7 +7,8 @@ namespace Desktop.UI;
 
 /// <summary>
 /// Draws a <see cref="TextLabel"/> inside its rect (screen pixels, y up): wrapped at the rect's
-/// width, placed by its alignment, at its font size times the canvas scale. Light text gets a
+/// width, placed by its alignment, at its font size times the scale it is drawn at (the canvas's
+/// and its own and its ancestors' scales). Light text gets a
 /// faint drop shadow so it reads over a bright 3D scene.
 /// </summary>
 public sealed class TextPainter
@@ -33,7 +34,7 @@ public sealed class TextPainter
         if (string.IsNullOrEmpty(label.text)) return;
         float alpha = label.color.a * groupAlpha;
         if (alpha <= 0.002f) return;
-        size = MathF.Max(1f, label.fontSize * scaleFactor * MathF.Abs(label.transform.localScale.Y));
+        size = MathF.Max(1f, label.fontSize * scaleFactor);
         face = fonts.For(label.fontSize);
 
         int count = Decode(label.text);

@@ -42,13 +42,15 @@ public sealed class UiRenderer : IDisposable
             float alpha = InheritedAlpha(canvas.entity.parent);
             var root = canvas.entity;
             var node = root.GetComponent<RectNode>();
-            var canvasRect = canvas.GetCanvasRect();
-            Visit(root, node != null ? node.GetCanvasRect() : canvasRect, canvasRect, canvas.ScaleFactor, alpha);
+            var canvasFrame = LayoutFrame.Root(canvas.GetCanvasRect());
+            Visit(root, node != null ? node.GetLayoutFrame() : canvasFrame, canvasFrame, canvas.ScaleFactor, alpha);
         }
         painter.End();
     }
 
-    void Visit(Entity e, Rect ownRect, Rect canvasRect, float k, float alpha)
+    // Frames carry the ancestors' scales, as in the event system's layout, so a window popping
+    // from scale 0 takes its whole content with it and is drawn where it takes clicks.
+    void Visit(Entity e, in LayoutFrame ownFrame, in LayoutFrame canvasFrame, float k, float alpha)
     {
         var group = e.GetComponent<CanvasGroup>();
         if (group != null && group.enabled) alpha *= group.alpha;
@@ -57,15 +59,16 @@ public sealed class UiRenderer : IDisposable
         var node = e.GetComponent<RectNode>();
         if (node != null)
         {
+            var ownRect = ownFrame.canvasRect;
             var px = new Rect(ownRect.x * k, ownRect.y * k, ownRect.width * k, ownRect.height * k);
             var image = e.GetComponent<Image>();
             if (image != null && image.enabled) images.Draw(image, px, Angle(e), alpha, screenHeight);
             var label = e.GetComponent<TextLabel>();
-            if (label != null && label.enabled) texts.Draw(label, px, k, alpha, screenHeight);
+            if (label != null && label.enabled) texts.Draw(label, px, k * MathF.Abs(ownFrame.scale.Y), alpha, screenHeight);
         }
 
-        // Children lay out in this element's rect, or in the canvas when this one has none.
-        var parentRect = node != null ? ownRect : canvasRect;
+        // Children lay out in this element's frame, or in the canvas when this one has none.
+        var parentFrame = node != null ? ownFrame : canvasFrame;
         var children = e.Children;
         for (int i = 0; i < children.Count; i++)
         {
@@ -73,7 +76,7 @@ public sealed class UiRenderer : IDisposable
             if (!child.activeSelf || child.IsDestroyed) continue;
             if (child.GetComponent<Canvas>() != null) continue;
             var childNode = child.GetComponent<RectNode>();
-            Visit(child, childNode != null ? childNode.Layout(parentRect) : parentRect, canvasRect, k, alpha);
+            Visit(child, childNode != null ? childNode.LayoutIn(parentFrame) : parentFrame, canvasFrame, k, alpha);
         }
     }
 

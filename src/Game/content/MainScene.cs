@@ -7,6 +7,7 @@ using Source.Scripts.Enums;
 using Source.Scripts.Data;
 using Source.Scripts.Systems.Game;
 using Source.Scripts.Systems.Loading;
+using Source.Scripts.UI;
 using static Source.Scripts.Content.EntityBuilding;
 
 namespace Source.Scripts.Content;
@@ -30,6 +31,8 @@ public static class MainScene
         scene.Add(Root());
         scene.Add(PickupTemplates.Container());
         scene.Add(Screens());
+        // The avatar walks by the HUD's stick, which the keys and a gamepad feed as well.
+        scene.FindFirst<PlayerMovementSystem>()!.joystick = scene.FindFirst<GameUIScreen>()!.Joystick;
 
         var avatar = AvatarTemplate.Place(scene, new(0, 0, -9), carriedTurret: TurretTemplate.Movable);
         scene.Find("Camera Rig/Follow Camera")!.GetComponent<VirtualCamera>()!.follow = avatar.transform;
@@ -76,11 +79,14 @@ public static class MainScene
         return root;
     }
 
-    /// <summary>The screen manager; the game's screens go under its canvas.</summary>
+    /// <summary>The screen manager with the game's screens on its canvas, later ones on top.</summary>
     static Entity Screens()
     {
         var ui = Make("UI").With<UIManager>();
-        Make("Canvas", ui).With<Canvas>();
+        var canvas = Make("Canvas", ui).With<Canvas>();
+        GameScreenLayout.Build(canvas);
+        UpgradeScreenLayout.Build(canvas);
+        ResultScreenLayout.Build(canvas);
         return ui;
     }
 }
