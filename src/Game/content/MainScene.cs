@@ -31,8 +31,6 @@ public static class MainScene
         scene.Add(Root());
         scene.Add(PickupTemplates.Container());
         scene.Add(Screens());
-        // The avatar walks by the HUD's stick, which the keys and a gamepad feed as well.
-        scene.FindFirst<PlayerMovementSystem>()!.joystick = scene.FindFirst<GameUIScreen>()!.Joystick;
 
         var avatar = AvatarTemplate.Place(scene, new(0, 0, -9), carriedTurret: TurretTemplate.Movable);
         scene.Find("Camera Rig/Follow Camera")!.GetComponent<VirtualCamera>()!.follow = avatar.transform;

@@ -9,15 +9,17 @@ using Source.Scripts.Enums;
 using Source.Scripts.Extensions;
 using Source.Scripts.Signals;
 
+using Source.Scripts.UI;
+
 namespace Source.Scripts.Systems.Game;
 
 /// <summary>
 /// Walks the avatar from the on-screen joystick in every physics step, turns it to face where it
 /// goes, keeps its carry stack on its back, feeds the walk animation, and applies the speed and
 /// carrying-capacity upgrades. Joystick x is world x and joystick y is world z, whatever the
-/// camera does; a missing joystick reads as a released one.
+/// camera does.
 /// </summary>
-public sealed class PlayerMovementSystem : GameSystem
+public sealed class PlayerMovementSystem : GameSystemWithScreen<GameUIScreen>
 {
     const float ReleasedSquared = 1e-10f;
     const float NoFacing = 1e-5f;
@@ -32,9 +34,8 @@ public sealed class PlayerMovementSystem : GameSystem
     public float speed;
 
     /// <summary>The game screen's stick, set by the content.</summary>
-    public Joystick? joystick;
 
-    Vector2 Direction => joystick != null ? joystick.Direction : Vector2.Zero;
+    Vector2 Direction => screen.Joystick.Direction;
 
     public override void OnInit()
     {

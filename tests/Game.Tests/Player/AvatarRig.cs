@@ -12,6 +12,8 @@ using Source.Scripts.Systems.Game;
 using Source.Scripts.Systems.Loading;
 using static Source.Scripts.Content.EntityBuilding;
 
+using Source.Scripts.UI;
+
 namespace Game.Tests.Player;
 
 /// <summary>
@@ -44,9 +46,12 @@ sealed class AvatarRig
             });
             scene.Add(root);
 
-            Stick = Make("Joystick").Add<Joystick>();
-            scene.Add(Stick.entity);
-            Movement.joystick = Stick;
+            // The movement system reads the game screen's stick, injected through the screen manager.
+            var ui = Make("UI").With<UIManager>();
+            var hud = Make("Game Screen", ui).Add<GameUIScreen>(h => { h.shouldOpenWithState = true; h.statesToOpenWith = [GameStateID.Game]; });
+            Stick = Make("Joystick", Make("View", hud.entity)).Add<Joystick>();
+            hud.joystick = Stick;
+            scene.Add(ui);
             Player = AvatarTemplate.Place(scene, Vector3.Zero, carriedTurret: null);
         }, recordEvents: false);
         Game.Step();
