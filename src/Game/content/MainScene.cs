@@ -31,6 +31,7 @@ public static class MainScene
         scene.Add(Root());
         scene.Add(PickupTemplates.Container());
         scene.Add(Screens());
+        LevelContent.AddToScene(scene);
 
         var avatar = AvatarTemplate.Place(scene, new(0, 0, -9), carriedTurret: TurretTemplate.Movable);
         scene.Find("Camera Rig/Follow Camera")!.GetComponent<VirtualCamera>()!.follow = avatar.transform;
@@ -57,7 +58,7 @@ public static class MainScene
             });
 
         var loading = Make("Loading", root).With<GameStateComponent>(s => s.id = GameStateID.Loading);
-        Make("AvatarLinkSystem", loading).With<AvatarLinkSystem>();
+        LevelContent.AddLoadingSystems(loading);
         var game = Make("Game", root).With<GameStateComponent>(s => s.id = GameStateID.Game);
         Make("PlayerMovementSystem", game).With<PlayerMovementSystem>(s =>
         {
@@ -72,6 +73,7 @@ public static class MainScene
             new() { type = EAmmoType.Rocket, ammo = CrateTemplates.Rocket },
             new() { type = EAmmoType.Frozen, ammo = CrateTemplates.Frozen },
         ]);
+        LevelContent.AddGameSystems(game);
         PickupContent.AddSystems(game);
         Make("Result", root).With<GameStateComponent>(s => s.id = GameStateID.Result);
         return root;
