@@ -16,7 +16,7 @@ namespace Source.Scripts.Content;
 /// </summary>
 public static class PickupTemplates
 {
-    public const int PickupsLayer = 8;
+    public const int PickupsLayer = Layers.Pickups;
     public const string ContainerTag = "ResourceContainer";
     /// <summary>Money pickups carry it, so the tutorial can point at one that was just thrown.</summary>
     public const string MoneyTag = "Money";

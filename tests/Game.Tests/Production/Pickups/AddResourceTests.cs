@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine;
 using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -33,9 +32,6 @@ public class AddResourceTests
         GameScenes.Register(host.World.Scenes);
         var scene = host.World.Scenes.LoadNow(MainScene.BuildIndex);
         host.Step(3, Frame);
-        var assets = World.Current.Services.Assets;
-        Game.resourcesDict[EResourceType.Money] = assets.Load<ResourceConfig>("resources/ResourceConfigMoney");
-        Game.resourcesDict[EResourceType.Exp] = assets.Load<ResourceConfig>("resources/ResourceConfigExp");
         system = scene.FindFirst<AddResourceSystem>()!;
         parent = Make("Icons").Stretched();
         parent.transform.SetParent(scene.Find("UI/Canvas")!.transform, false);

@@ -1,11 +1,9 @@
 using System.Numerics;
-using Engine;
 using Engine.Hosting;
 using Engine.Signals;
 using Ruvisk;
 using Source.Scripts.Components;
 using Source.Scripts.Content;
-using Source.Scripts.Data;
 using Source.Scripts.Enums;
 using Source.Scripts.Signals;
 
@@ -23,8 +21,6 @@ public class PickupSceneTests
         host.World.Scenes.LoadNow(MainScene.BuildIndex);
         host.Step(3);
         var game = Bootstrap.Instance.GameData;
-        var assets = World.Current.Services.Assets;
-        game.resourcesDict[EResourceType.Money] = assets.Load<ResourceConfig>("resources/ResourceConfigMoney");
         int before = Bootstrap.Instance.PlayerData.Money;
 
         var avatar = game.playerComponent.transform.position;
