@@ -5,7 +5,6 @@ using Ruvisk;
 using Source.Scripts.Components;
 using Source.Scripts.Content;
 using Source.Scripts.Systems.Game;
-using Source.Scripts.Systems.Loading;
 using static Source.Scripts.Content.EntityBuilding;
 
 namespace Benchmarks;
@@ -18,6 +17,12 @@ namespace Benchmarks;
 [MemoryDiagnoser]
 public class ResourceMagnetBenchmarks
 {
+    /// <summary>Links the avatar, as the level's loading does.</summary>
+    sealed class LinkAvatar : GameSystem
+    {
+        public override void OnInit() => game.playerComponent = entity.scene!.FindFirst<PlayerComponent>()!;
+    }
+
     HeadlessHost host = null!;
     ResourceMagnetSystem magnet = null!;
 
@@ -36,7 +41,7 @@ public class ResourceMagnetBenchmarks
             .With<PlayerDataInstaller>()
             .With<InjectionsInstaller>();
         var loading = Make("Loading", root).With<GameStateComponent>(s => s.id = GameStateID.Loading);
-        Make("AvatarLink", loading).With<AvatarLinkSystem>();
+        Make("Link", loading).With<LinkAvatar>();
         var game = Make("Game", root).With<GameStateComponent>(s => s.id = GameStateID.Game);
         magnet = Make("Magnet", game).Add<ResourceMagnetSystem>(m => m.magnetForce = new Vector2(10f, 20f));
         scene.Add(root);

@@ -8,14 +8,14 @@ using Source.Scripts.Content;
 using Source.Scripts.Data;
 using Source.Scripts.Enums;
 using Source.Scripts.Systems.Game;
-using Source.Scripts.Systems.Loading;
 using static Source.Scripts.Content.EntityBuilding;
 
 namespace Game.Tests.Production.Pickups;
 
 /// <summary>
 /// The avatar standing at the origin, the pickups' container, and the spawner, collector and
-/// magnet under Game, with the real resource configs registered as loading begins. Frames are
+/// magnet under Game, with the avatar linked and the real resource configs registered as loading
+/// begins. Frames are
 /// 0.02 s: one physics step each. The money registry is static, so it starts empty here.
 /// </summary>
 sealed class PickupRig
@@ -33,11 +33,12 @@ sealed class PickupRig
             {
                 if (c != nameof(GameSystem.OnInit)) return;
                 var assets = World.Current.Services.Assets;
-                var dict = Bootstrap.Instance.GameData.resourcesDict;
+                var data = Bootstrap.Instance.GameData;
+                data.playerComponent = Player;
+                var dict = data.resourcesDict;
                 dict[EResourceType.Money] = assets.Load<ResourceConfig>("resources/ResourceConfigMoney");
                 dict[EResourceType.Exp] = assets.Load<ResourceConfig>("resources/ResourceConfigExp");
             });
-            Make("AvatarLink", loading).With<AvatarLinkSystem>();
             var game = TestGame.State(root, GameStateID.Game);
             Spawner = Make("Spawn", game).Add<SpawnResourceSystem>();
             Collector = Make("Collect", game).Add<CollectResourceSystem>();
