@@ -44,7 +44,7 @@ public class ExperiencePickupsTests
         host.World.Scenes.LoadNow(MainScene.BuildIndex);
         host.Step(3);
         var game = Bootstrap.Instance.GameData;
-        var gems = ExperiencePickups.Place(game.levelComponent.entity).GetComponentsInChildren<ResourceComponent>();
+        var gems = game.levelComponent.entity.FindChild("Experience")!.GetComponentsInChildren<ResourceComponent>();
         Assert.Empty(ResourceComponent.Hashset);
 
         var gem = gems[0];
