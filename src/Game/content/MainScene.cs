@@ -29,6 +29,7 @@ public static class MainScene
         scene.Add(Make("Ground").Mesh(PrimitiveShape.Plane, new(80, 0, 80), Palette.Ground, castShadows: false));
 
         scene.Add(Root());
+        scene.Add(PickupTemplates.Container());
         scene.Add(Screens());
         LevelContent.AddToScene(scene);
 
@@ -75,6 +76,7 @@ public static class MainScene
         ]);
         LevelContent.AddGameSystems(game);
         EnemyContent.AddGameSystems(game);
+        PickupContent.AddSystems(game);
         Make("Result", root).With<GameStateComponent>(s => s.id = GameStateID.Result);
         return root;
     }

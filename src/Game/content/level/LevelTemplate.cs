@@ -43,6 +43,7 @@ public static class LevelTemplate
         EnemyBaseBuilder.BuildAll(level);
         Obstacles.Build(level);
         PlaceSitePieces(level, component);
+        ExperiencePickups.Place(level);
         return component;
     }
 
