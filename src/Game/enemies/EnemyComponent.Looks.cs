@@ -6,9 +6,9 @@ namespace Source.Scripts.Components;
 public sealed partial class EnemyComponent
 {
     // Built from primitives, the body and the weapon are several renderers each: every one that
-    // wears the normal material when the enemy wakes changes look with it. Trims keep their own.
-    MeshRenderer[] _bodyRenderers = [];
-    MeshRenderer[] _weaponRenderers = [];
+    // wears the normal material when the look first changes changes with it. Trims keep their own.
+    MeshRenderer[]? _bodyRenderers;
+    MeshRenderer[]? _weaponRenderers;
 
     /// <summary>Freezes for <paramref name="frozenTime"/> seconds (a new hit restarts the count
     /// without replaying the look) or thaws back to the configured speed.</summary>
@@ -34,22 +34,14 @@ public sealed partial class EnemyComponent
         hitFrozenEffect.Stop();
     }
 
-    protected override void Awake()
-    {
-        _bodyRenderers = Wearing(animationController.entity, defaultMat, mesh);
-        _weaponRenderers = Wearing(weaponMesh.entity, defaultWeaponMat, weaponMesh);
-    }
-
     void SetBodyMaterial(Material material)
     {
-        mesh.material = material;
-        foreach (var r in _bodyRenderers) r.material = material;
+        foreach (var r in _bodyRenderers ??= Wearing(animationController.entity, defaultMat, mesh)) r.material = material;
     }
 
     void SetWeaponMaterial(Material material)
     {
-        weaponMesh.material = material;
-        foreach (var r in _weaponRenderers) r.material = material;
+        foreach (var r in _weaponRenderers ??= Wearing(weaponMesh.entity, defaultWeaponMat, weaponMesh)) r.material = material;
     }
 
     static MeshRenderer[] Wearing(Engine.Scenes.Entity under, Material material, MeshRenderer main)
