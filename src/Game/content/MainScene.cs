@@ -71,6 +71,7 @@ public static class MainScene
             new() { type = EAmmoType.Rocket, ammo = CrateTemplates.Rocket },
             new() { type = EAmmoType.Frozen, ammo = CrateTemplates.Frozen },
         ]);
+        CombatContent.AddSystems(game);
         Make("Result", root).With<GameStateComponent>(s => s.id = GameStateID.Result);
         return root;
     }
