@@ -1,20 +1,33 @@
 using Desktop.Hosting;
 using Desktop.Launch;
+using Engine.Scenes;
 
 namespace Desktop.Tests;
 
 /// <summary>
-/// `dotnet Desktop.Tests.dll [game flags]` runs the window host on <see cref="FixtureScene"/>
-/// instead of the game's scenes. Window tests start it as a child process, so that a window that
-/// fails to open can never take the test run down with it.
+/// `dotnet Desktop.Tests.dll [scene] [game flags]` runs the window host on one of the fixture
+/// scenes instead of the game's: <see cref="FixtureScene"/> by default, "world" for
+/// <see cref="WorldUiScene"/>, "joystick" for <see cref="JoystickScene"/>. Window tests start it
+/// as a child process, so that a window that fails to open can never take the test run down.
 /// </summary>
 public static class FixtureProgram
 {
+    public const string World = "world";
+    public const string Joystick = "joystick";
+
     public static int Main(string[] args)
     {
-        var options = LaunchOptionsParser.Parse(args);
+        string scene = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "";
+        Action<Scene> build = scene switch
+        {
+            "" => FixtureScene.Build,
+            World => WorldUiScene.Build,
+            Joystick => JoystickScene.Build,
+            _ => throw new ArgumentException($"No fixture scene is named \"{scene}\"."),
+        };
+        var options = LaunchOptionsParser.Parse(scene.Length > 0 ? args[1..] : args);
         var data = new DataFolder(options.DataDir ?? Path.GetTempPath());
         data.Create();
-        return new DesktopHost(options, data, options.Seed ?? 1, scenes => scenes.Register(0, "Fixture", FixtureScene.Build)).Run();
+        return new DesktopHost(options, data, options.Seed ?? 1, scenes => scenes.Register(0, "Fixture", build)).Run();
     }
 }

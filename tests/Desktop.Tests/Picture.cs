@@ -56,6 +56,21 @@ public sealed class Picture
         return n;
     }
 
+    /// <summary>Pixels of a region that differ sharply from the pixel three to their right: the
+    /// edges of drawn shapes and text, which smooth shading and fog never make.</summary>
+    public int Edges(float x0, float y0, float x1, float y1, int threshold = 60)
+    {
+        int n = 0;
+        int right = Math.Min((int)(x1 * Width), Width - 3);
+        for (int y = (int)(y0 * Height); y < (int)(y1 * Height); y++)
+            for (int x = (int)(x0 * Width); x < right; x++)
+            {
+                Color a = this[x, y], b = this[x + 3, y];
+                if (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > threshold) n++;
+            }
+        return n;
+    }
+
     public static bool Reddish(Color c) => c.R > 110 && c.R > c.G * 1.8f && c.R > c.B * 1.8f;
     public static bool Bluish(Color c) => c.B > 110 && c.B > c.R * 1.6f && c.B > c.G * 1.2f;
 }

@@ -30,6 +30,28 @@ public class WindowControlTests
     }
 
     [SkippableFact]
+    public void F11_makes_the_window_cover_the_display()
+    {
+        Display.SkipUnlessPresent();
+        Skip.IfNot(XDoTool.Available, "xdotool is not installed.");
+        var display = XDoTool.DisplaySize();
+        Skip.If(display == (1280, 720), "the display is the window's own size; nothing would change.");
+        using var temp = new TempFolder();
+        var shot = temp.File("full.png");
+        using var game = GameProgram.Start(["--frames", "240", "--screenshot", shot, "--data-dir", temp.Path]);
+        Assert.True(game.WaitForOutput(DesktopHost.RunningLine, TimeSpan.FromSeconds(30)), game.Output);
+
+        var window = XDoTool.WaitForWindow(game.Id, DesktopHost.Title, TimeSpan.FromSeconds(10));
+        XDoTool.Focus(window);
+        XDoTool.Tap("F11");
+        var run = game.Finish(TimeSpan.FromSeconds(30));
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var picture = Picture.Load(shot);
+        Assert.Equal(display, (picture.Width, picture.Height));
+    }
+
+    [SkippableFact]
     public void The_close_button_quits()
     {
         Display.SkipUnlessPresent();

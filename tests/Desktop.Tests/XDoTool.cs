@@ -35,6 +35,23 @@ public static class XDoTool
         Thread.Sleep(Hold);
     }
 
+    /// <summary>Puts the pointer at a point of the window (its own pixels, y down).</summary>
+    public static void MoveMouse(string window, float x, float y) =>
+        Must("mousemove", "--window", window, ((int)MathF.Round(x)).ToString(), ((int)MathF.Round(y)).ToString());
+
+    public static void MouseDown() => Must("mousedown", "1");
+
+    public static void MouseUp() => Must("mouseup", "1");
+
+    /// <summary>The size of the whole display, in pixels.</summary>
+    public static (int Width, int Height) DisplaySize()
+    {
+        var (code, output) = Run("getdisplaygeometry");
+        var parts = output.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        if (code != 0 || parts.Length < 2) throw new InvalidOperationException($"xdotool getdisplaygeometry failed ({code}): {output}");
+        return (int.Parse(parts[0]), int.Parse(parts[1]));
+    }
+
     static void Must(params string[] args)
     {
         var (code, output) = Run(args);

@@ -1,20 +1,23 @@
 using Desktop.Capture;
+using Desktop.Haptics;
 using Desktop.Input;
 using Desktop.Launch;
 using Desktop.Rendering;
 using Desktop.UI;
 using Engine;
 using Engine.Hosting;
+using Engine.Input;
 using Engine.Scenes;
 using Engine.Services;
 using Raylib_cs;
-using Key = Engine.Input.Key;
 
 namespace Desktop.Hosting;
 
 /// <summary>
 /// The game in a window: opens it, runs the same <see cref="GameLoop"/> as the tests each frame
-/// with the window's input, and draws the world and then the screen canvases.
+/// with the window's input, and draws the world and then the screen canvases. The window's own
+/// actions (Fullscreen, Screenshot) are read here, after the frame, from the same action table
+/// as the game's.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -53,8 +56,10 @@ public sealed class DesktopHost
         // Progress and the event log live in the data folder; every store write reaches the disk.
         world.Services.Store = new FileKeyValueStore(data.StorePath);
         world.Services.Analytics.Sinks.Add(new JsonLinesAnalyticsSink(data.AnalyticsPath));
+        var haptics = new GamepadHaptics();
+        world.Services.Haptics.Output = haptics;
+        CanvasDrawer? canvasDrawer = null;
         WorldRenderer? worldRenderer = null;
-        UiRenderer? uiRenderer = null;
         try
         {
             // Esc belongs to the game (its pause menu), never to raylib; the close button quits.
@@ -62,8 +67,9 @@ public sealed class DesktopHost
             Raylib.SetWindowMinSize(LaunchOptionsParser.MinWindowSide, LaunchOptionsParser.MinWindowSide * 9 / 16);
             if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
-            worldRenderer = new WorldRenderer();
-            uiRenderer = new UiRenderer();
+            canvasDrawer = new CanvasDrawer();
+            worldRenderer = new WorldRenderer(canvasDrawer);
+            var uiRenderer = new UiRenderer(canvasDrawer);
             UpdateScreen(world);
             var loop = new GameLoop(world);
             registerScenes(world.Scenes);
@@ -74,8 +80,10 @@ public sealed class DesktopHost
         {
             world.NotifyQuitting();
             world.Services.Store.Flush();
-            uiRenderer?.Dispose();
+            world.Services.Haptics.Output = null;
+            haptics.Dispose();
             worldRenderer?.Dispose();
+            canvasDrawer?.Dispose();
             Raylib.CloseWindow();
             World.MakeCurrent(null);
         }
@@ -85,6 +93,7 @@ public sealed class DesktopHost
     {
         var input = new InputReader();
         var pacer = new FramePacer(TargetFps);
+        var report = options.Frames != null ? new RunReport(Console.Out) : null;
         pacer.BeginFrame();
         float dt = 1f / TargetFps;
         int frames = 0;
@@ -94,14 +103,18 @@ public sealed class DesktopHost
             UpdateScreen(world);
             int w = world.Screen.Width, h = world.Screen.Height;
             input.Read(world.Input, w, h);
+            // Whatever the interface held when the focus went is let go without a click.
+            if (input.LostFocus) world.EventSystem.CancelPress();
             loop.Frame(dt);
+            if (world.Actions.WasPressed(InputActions.Fullscreen)) Raylib.ToggleBorderlessWindowed();
 
             Raylib.BeginDrawing();
             worldRenderer.Draw(world, w, h);
             uiRenderer.Draw(world, w, h);
             frames++;
+            report?.Observe(world, w, h, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-            if (world.Input.WasPressed(Key.F12))
+            if (world.Actions.WasPressed(InputActions.Screenshot))
             {
                 var path = Screenshot.NameIn(data.ScreenshotsPath, DateTime.Now);
                 Screenshot.Save(path);
@@ -110,8 +123,8 @@ public sealed class DesktopHost
             if (options.Frames is int wanted && frames >= wanted)
             {
                 if (options.ScreenshotPath != null) SaveRequested(options.ScreenshotPath);
-                if (RunReport.AvatarLine(world.Scene) is string report) Console.WriteLine(report);
                 pacer.EndFrame();
+                report?.Finish(world);
                 return ExitCodes.Ok;
             }
 
@@ -122,6 +135,7 @@ public sealed class DesktopHost
 
         if (options.Frames is int n)
         {
+            report?.Finish(world);
             Console.Error.WriteLine($"The window was closed after {frames} of {n} frames; nothing was captured.");
             return ExitCodes.Interrupted;
         }

@@ -12,11 +12,19 @@ public sealed class InputReader
     const int Pad = 0;
     static readonly Key[] AllKeys = Enum.GetValues<Key>();
     static readonly Engine.Input.GamepadButton[] AllButtons = Enum.GetValues<Engine.Input.GamepadButton>();
+    bool hadFocus = true;
+
+    /// <summary>True for the one frame in which the window lost the focus; the host then ends any
+    /// press the interface was holding, so no click lands from a button let go elsewhere.</summary>
+    public bool LostFocus { get; private set; }
 
     public void Read(InputState input, int renderWidth, int renderHeight)
     {
         input.BeginFrame();
-        if (!Raylib.IsWindowFocused())
+        bool focused = Raylib.IsWindowFocused();
+        LostFocus = hadFocus && !focused;
+        hadFocus = focused;
+        if (!focused)
         {
             input.ReleaseAll();
             input.gamepadConnected = Raylib.IsGamepadAvailable(Pad);

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Desktop.Rendering.Particles;
+using Desktop.UI;
 using Engine;
 using Engine.Rendering;
 using Raylib_cs;
@@ -9,7 +11,9 @@ namespace Desktop.Rendering;
 /// <summary>
 /// Draws the 3D scene as it stands; it reads the scene and decides nothing. Order: sky, the
 /// surfaces that cast no shadow (the ground), blob shadows over them, then everything that casts
-/// shadows, then translucent draws far to near, and a faint vignette.
+/// shadows, then translucent meshes far to near; then, blended and hidden behind the world but
+/// writing no depth, the canvases lying on the ground (zone rings), particles and the standing
+/// canvases (labels, bars, price tags); last a faint vignette.
 /// </summary>
 public sealed class WorldRenderer : IDisposable
 {
@@ -21,6 +25,8 @@ public sealed class WorldRenderer : IDisposable
     readonly LitShader shader = new();
     readonly BlobShadows shadows = new();
     readonly Vignette vignette = new();
+    readonly ParticleRenderer particles = new();
+    readonly WorldCanvasRenderer worldCanvases;
     readonly List<MeshRenderer> found = new();
     readonly DrawList ground = new();
     readonly DrawList casters = new();
@@ -28,7 +34,11 @@ public sealed class WorldRenderer : IDisposable
     readonly Action drawGroundDepth;
     Camera? camera;
 
-    public WorldRenderer() => drawGroundDepth = () => DrawMeshes(ground);
+    public WorldRenderer(CanvasDrawer canvasDrawer)
+    {
+        drawGroundDepth = () => DrawMeshes(ground);
+        worldCanvases = new WorldCanvasRenderer(canvasDrawer);
+    }
 
     public void Draw(World world, int width, int height)
     {
@@ -62,9 +72,26 @@ public sealed class WorldRenderer : IDisposable
         DrawMeshes(casters);
         translucent.SortFarToNear();
         DrawMeshes(translucent);
+        DrawOverlays(world, height);
         GlPass.End3D();
 
         vignette.Draw(width, height);
+    }
+
+    void DrawOverlays(World world, int height)
+    {
+        var cam = camera!;
+        worldCanvases.Prepare(world, cam, height);
+        particles.Prepare(world, cam);
+        if (worldCanvases.Count == 0 && particles.Count == 0) return;
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        worldCanvases.Draw(lyingFlat: true);
+        particles.Draw(GlSpace.ToGl(cam.transform.right), GlSpace.ToGl(cam.transform.up));
+        worldCanvases.Draw(lyingFlat: false);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
     }
 
     Camera? FindCamera()
@@ -134,6 +161,7 @@ public sealed class WorldRenderer : IDisposable
 
     public void Dispose()
     {
+        particles.Dispose();
         vignette.Dispose();
         shadows.Dispose();
         shader.Dispose();

@@ -4,13 +4,17 @@ using Raylib_cs;
 namespace Desktop.UI;
 
 /// <summary>
-/// One loaded font and the advance of each of its glyphs, looked up by codepoint without a call
-/// into raylib, so measuring text each frame costs no more than a table read.
+/// One loaded font with the advance and atlas box of each of its glyphs, looked up by codepoint
+/// without a call into raylib, so measuring text each frame costs no more than a table read. The
+/// glyphs are drawn as textured quads through a <see cref="Painter2D"/>, on the screen or in the
+/// world alike.
 /// </summary>
 public sealed unsafe class FontFace : IDisposable
 {
     readonly Dictionary<int, int> indexOf = new();
     readonly float[] advances;
+    readonly Rectangle[] boxes;
+    readonly Vector2[] offsets;
     readonly int fallbackIndex;
     readonly bool owned;
     // raylib's built-in font has no advances of its own and wants a pixel of air per glyph.
@@ -22,11 +26,15 @@ public sealed unsafe class FontFace : IDisposable
         this.owned = owned;
         spacingUnits = owned ? 0f : 1f;
         advances = new float[font.GlyphCount];
+        boxes = new Rectangle[font.GlyphCount];
+        offsets = new Vector2[font.GlyphCount];
         for (int i = 0; i < font.GlyphCount; i++)
         {
             var g = font.Glyphs[i];
             indexOf[g.Value] = i;
             advances[i] = g.AdvanceX != 0 ? g.AdvanceX : font.Recs[i].Width + g.OffsetX;
+            boxes[i] = font.Recs[i];
+            offsets[i] = new Vector2(g.OffsetX, g.OffsetY);
         }
         fallbackIndex = indexOf.TryGetValue('?', out int q) ? q : 0;
     }
@@ -57,11 +65,28 @@ public sealed unsafe class FontFace : IDisposable
         return (advances[i] + spacingUnits) * size / Font.BaseSize;
     }
 
-    public void Draw(ReadOnlySpan<int> codepoints, Vector2 topLeft, float size, Raylib_cs.Color colour)
+    /// <summary>Draws a run of text whose top-left corner is at <paramref name="topLeft"/>
+    /// (canvas units, y up), <paramref name="size"/> units tall, in the painter's colour.</summary>
+    public void Draw(Painter2D painter, ReadOnlySpan<int> codepoints, Vector2 topLeft, float size)
     {
-        if (codepoints.Length == 0) return;
-        fixed (int* p = codepoints)
-            Raylib.DrawTextCodepoints(Font, p, codepoints.Length, topLeft, size, spacingUnits * size / Font.BaseSize, colour);
+        float scale = size / Font.BaseSize;
+        float pad = Font.GlyphPadding;
+        float texW = Font.Texture.Width, texH = Font.Texture.Height;
+        float x = topLeft.X;
+        for (int c = 0; c < codepoints.Length; c++)
+        {
+            int cp = codepoints[c];
+            int i = indexOf.TryGetValue(cp, out int found) ? found : fallbackIndex;
+            if (cp != ' ' && cp != '\t')
+            {
+                var box = boxes[i];
+                var at = new Vector2(x + (offsets[i].X - pad) * scale, topLeft.Y - (offsets[i].Y - pad) * scale);
+                var extent = new Vector2(box.Width + 2f * pad, box.Height + 2f * pad) * scale;
+                painter.Glyph(Font.Texture.Id, at, extent,
+                    (box.X - pad) / texW, (box.Y - pad) / texH, (box.X + box.Width + pad) / texW, (box.Y + box.Height + pad) / texH);
+            }
+            x += (advances[i] + spacingUnits) * scale;
+        }
     }
 
     public void Dispose()

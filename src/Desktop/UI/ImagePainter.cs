@@ -1,17 +1,16 @@
 using System.Numerics;
 using Engine.UI;
-using Raylib_cs;
 using Rect = Engine.UI.Rect;
 using Image = Engine.UI.Image;
 
 namespace Desktop.UI;
 
 /// <summary>
-/// Draws one <see cref="Image"/>: its sprite in its rect (screen pixels, y up), tinted, faded by
-/// the groups above it, greyed when unavailable, and cut to its fill. The colour is the image's
-/// colour times its tint (the look a button gives it). Horizontal and vertical
-/// fills clip with a scissor; radial fills (from 12 o'clock, clockwise, or counter-clockwise with
-/// fillFromEnd) cut the shape itself, and icons, which are not one shape, reveal bottom-up.
+/// Draws one <see cref="Image"/>: its sprite in its rect (canvas units, y up), in its draw colour
+/// (colour × tint), faded by the groups above it, greyed when unavailable, and cut to its fill.
+/// Horizontal and vertical fills cut along the element's own axes; radial fills (from 12 o'clock,
+/// clockwise, or counter-clockwise with fillFromEnd) cut the shape itself, and icons, which are
+/// not one shape, reveal bottom-up.
 /// </summary>
 public sealed class ImagePainter
 {
@@ -24,7 +23,7 @@ public sealed class ImagePainter
         icons = new IconPainter(painter);
     }
 
-    public void Draw(Image image, Rect rect, float angleDeg, float groupAlpha, int screenHeight)
+    public void Draw(Image image, Rect rect, float angleDeg, float groupAlpha)
     {
         float fill = image.fillMethod == FillMethod.None ? 1f : Math.Clamp(image.fillAmount, 0f, 1f);
         if (fill <= 0f) return;
@@ -35,37 +34,38 @@ public sealed class ImagePainter
 
         var method = image.fillMethod;
         if (method == FillMethod.Radial360 && isIcon) method = FillMethod.Vertical;
-        bool clip = fill < 1f && method is FillMethod.Horizontal or FillMethod.Vertical;
-        if (clip) BeginClip(rect, method, fill, image.fillFromEnd && image.fillMethod != FillMethod.Radial360, screenHeight);
+        var xAxis = Direction(angleDeg);
+        if (fill < 1f && method is FillMethod.Horizontal or FillMethod.Vertical)
+            ClipToFill(rect, xAxis, method, fill, image.fillFromEnd && image.fillMethod != FillMethod.Radial360);
 
-        SetFrame(rect, angleDeg, square: keepAspect);
-        var colour = UiColour.Final(Engine.Rendering.Color.White, image.drawColor, groupAlpha, image.greyed);
-        p.SetColour(colour);
-        float sweep = method == FillMethod.Radial360 ? fill * 360f : 360f;
-        float from = 90f, to = image.fillFromEnd ? 90f + sweep : 90f - sweep;
+        SetFrame(rect, xAxis, square: keepAspect);
+        var tint = image.drawColor;
+        p.SetColour(UiColour.Final(Engine.Rendering.Color.White, tint, groupAlpha, image.greyed));
+        var (from, to) = method == FillMethod.Radial360 ? RadialFill.Arc(fill, image.fillFromEnd) : (0f, 360f);
+        bool whole = to - from >= 360f;
 
         switch (shape)
         {
             case SpriteShape.Rectangle:
-                if (sweep < 360f) p.PieOfSquare(from, to);
+                if (!whole) p.PieOfSquare(from, to);
                 else p.Rect(-0.5f, -0.5f, 0.5f, 0.5f);
                 break;
             case SpriteShape.RoundedRectangle:
-                if (sweep < 360f) p.PieOfSquare(from, to);
+                if (!whole) p.PieOfSquare(from, to);
                 else p.RoundedRect(-0.5f, -0.5f, 0.5f, 0.5f, 0.18f);
                 break;
             case SpriteShape.Circle:
-                p.Sector(0, 0, 0.5f, 0.5f, MathF.Min(from, to), MathF.Max(from, to));
+                p.Sector(0, 0, 0.5f, 0.5f, from, to);
                 break;
             case SpriteShape.Ring:
-                RingArc(MathF.Min(from, to), MathF.Max(from, to));
+                RingArc(from, to);
                 break;
             default:
-                icons.Draw(shape, image.drawColor, groupAlpha, image.greyed);
+                icons.Draw(shape, tint, groupAlpha, image.greyed);
                 break;
         }
 
-        if (clip) EndClip();
+        p.ClearClip();
     }
 
     // The ring's hole is four fifths of its width, like the sprite the game was laid out with.
@@ -85,33 +85,29 @@ public sealed class ImagePainter
         }
     }
 
-    void SetFrame(Rect rect, float angleDeg, bool square)
+    static Vector2 Direction(float angleDeg)
+    {
+        float rad = angleDeg * MathF.PI / 180f;
+        return new Vector2(MathF.Cos(rad), MathF.Sin(rad));
+    }
+
+    void SetFrame(Rect rect, Vector2 xAxis, bool square)
     {
         float w = rect.width, h = rect.height;
         if (square) w = h = MathF.Min(MathF.Abs(w), MathF.Abs(h));
-        float rad = angleDeg * MathF.PI / 180f;
-        var x = new Vector2(MathF.Cos(rad), MathF.Sin(rad));
-        var y = new Vector2(-x.Y, x.X);
-        p.SetFrame(rect.center, x * w, y * h);
+        var yAxis = new Vector2(-xAxis.Y, xAxis.X);
+        p.SetFrame(rect.center, xAxis * w, yAxis * h);
     }
 
-    static void BeginClip(Rect r, FillMethod method, float fill, bool fromEnd, int screenHeight)
+    /// <summary>Keeps the filled part of the rect: from its left (bottom) edge, or from its right
+    /// (top) edge, along the element's turned axes.</summary>
+    void ClipToFill(Rect r, Vector2 xAxis, FillMethod method, float fill, bool fromEnd)
     {
-        float x0 = r.x, y0 = r.y, x1 = r.x + r.width, y1 = r.y + r.height;
-        if (method == FillMethod.Horizontal)
-        {
-            if (fromEnd) x0 = x1 - r.width * fill;
-            else x1 = x0 + r.width * fill;
-        }
-        else
-        {
-            if (fromEnd) y0 = y1 - r.height * fill;
-            else y1 = y0 + r.height * fill;
-        }
-        int left = (int)MathF.Floor(x0), right = (int)MathF.Ceiling(x1);
-        int top = screenHeight - (int)MathF.Ceiling(y1), bottom = screenHeight - (int)MathF.Floor(y0);
-        Raylib.BeginScissorMode(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+        var axis = method == FillMethod.Horizontal ? xAxis : new Vector2(-xAxis.Y, xAxis.X);
+        float length = method == FillMethod.Horizontal ? r.width : r.height;
+        float along = Vector2.Dot(axis, r.center);
+        // Keep dot(axis, p) ≤ start edge + fill, or ≥ end edge − fill (the same with the axis reversed).
+        if (fromEnd) p.SetClip(-axis, -(along + length / 2f - length * fill));
+        else p.SetClip(axis, along - length / 2f + length * fill);
     }
-
-    static void EndClip() => Raylib.EndScissorMode();
 }

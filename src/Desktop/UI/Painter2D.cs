@@ -6,22 +6,33 @@ namespace Desktop.UI;
 /// <summary>
 /// Fills shapes inside one interface element. Shapes are given in the element's local square,
 /// x and y from -0.5 to 0.5 with y up, and mapped through the element's frame (centre, axes in
-/// screen pixels, y up) so that any rect, scale or turn of the element carries over. Everything
-/// becomes triangles in raylib's batch, drawn with culling off so winding never matters.
+/// canvas units, y up) so that any rect, scale or turn of the element carries over, then through
+/// the canvas's <see cref="CanvasPlane"/> onto the screen or into the world. Everything becomes
+/// triangles in raylib's batch, drawn with culling off so winding never matters.
 /// </summary>
 public sealed class Painter2D
 {
     const int Triangles = 0x0004;
+    const int Quads = 0x0007;
     Vector2 centre, axisX, axisY;
-    float screenHeight;
+    CanvasPlane plane = CanvasPlane.Screen(720f);
     Raylib_cs.Color colour;
+    bool clipping;
+    Vector2 clipNormal;
+    float clipLimit;
+    readonly Vector2[] corners = new Vector2[3];
+    readonly Vector2[] kept = new Vector2[4];
 
-    /// <summary>Pixels across the element's shorter side, for choosing circle segment counts.</summary>
+    /// <summary>Screen pixels across the element's shorter side, for choosing circle segment counts.</summary>
     public float PixelSize { get; private set; }
 
-    public void Begin(float screenHeightPx)
+    /// <summary>The canvas's own units per screen pixel, for hairlines and offsets.</summary>
+    public float OnePixel => 1f / MathF.Max(1e-4f, plane.PixelsPerUnit);
+
+    public bool OnScreen => plane.OnScreen;
+
+    public void Begin()
     {
-        screenHeight = screenHeightPx;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
     }
@@ -32,23 +43,50 @@ public sealed class Painter2D
         Rlgl.EnableBackfaceCulling();
     }
 
-    public void SetFrame(Vector2 centrePx, Vector2 axisXPx, Vector2 axisYPx)
+    /// <summary>Where the canvas being painted lies; changing it needs no flush.</summary>
+    public void SetPlane(in CanvasPlane canvasPlane) => plane = canvasPlane;
+
+    public void SetFrame(Vector2 centreUnits, Vector2 axisXUnits, Vector2 axisYUnits)
     {
-        centre = centrePx;
-        axisX = axisXPx;
-        axisY = axisYPx;
-        PixelSize = MathF.Min(axisX.Length(), axisY.Length());
+        centre = centreUnits;
+        axisX = axisXUnits;
+        axisY = axisYUnits;
+        PixelSize = MathF.Min(axisX.Length(), axisY.Length()) * plane.PixelsPerUnit;
     }
 
     public void SetColour(Raylib_cs.Color c) => colour = c;
 
-    Vector2 ToScreen(float x, float y)
+    /// <summary>From now on only what lies where dot(normal, p) ≤ limit (canvas units) is
+    /// filled, until <see cref="ClearClip"/>. Glyphs are never cut.</summary>
+    public void SetClip(Vector2 normal, float limit)
     {
-        var p = centre + axisX * x + axisY * y;
-        return new Vector2(p.X, screenHeight - p.Y);
+        clipping = true;
+        clipNormal = normal;
+        clipLimit = limit;
     }
 
+    public void ClearClip() => clipping = false;
+
+    Vector2 ToCanvas(Vector2 local) => centre + axisX * local.X + axisY * local.Y;
+
     public void Triangle(Vector2 a, Vector2 b, Vector2 c)
+    {
+        var pa = ToCanvas(a);
+        var pb = ToCanvas(b);
+        var pc = ToCanvas(c);
+        if (!clipping)
+        {
+            Emit(pa, pb, pc);
+            return;
+        }
+        corners[0] = pa;
+        corners[1] = pb;
+        corners[2] = pc;
+        int n = PolygonClip.Keep(corners, kept, clipNormal, clipLimit);
+        for (int i = 1; i + 1 < n; i++) Emit(kept[0], kept[i], kept[i + 1]);
+    }
+
+    void Emit(Vector2 a, Vector2 b, Vector2 c)
     {
         Rlgl.CheckRenderBatchLimit(3);
         Rlgl.Begin(Triangles);
@@ -59,10 +97,31 @@ public sealed class Painter2D
         Rlgl.End();
     }
 
-    void Vertex(Vector2 local)
+    void Vertex(Vector2 canvasPoint)
     {
-        var s = ToScreen(local.X, local.Y);
-        Rlgl.Vertex2f(s.X, s.Y);
+        var v = plane.Map(canvasPoint);
+        if (plane.OnScreen) Rlgl.Vertex2f(v.X, v.Y);
+        else Rlgl.Vertex3f(v.X, v.Y, v.Z);
+    }
+
+    /// <summary>A textured quad straight on the canvas: <paramref name="topLeft"/> in canvas units,
+    /// <paramref name="size"/> reaching right and down; the texture's part from (u0, v0) to (u1, v1).</summary>
+    public void Glyph(uint texture, Vector2 topLeft, Vector2 size, float u0, float v0, float u1, float v1)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(Quads);
+        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+        Rlgl.TexCoord2f(u0, v0);
+        Vertex(topLeft);
+        Rlgl.TexCoord2f(u0, v1);
+        Vertex(topLeft + new Vector2(0f, -size.Y));
+        Rlgl.TexCoord2f(u1, v1);
+        Vertex(topLeft + new Vector2(size.X, -size.Y));
+        Rlgl.TexCoord2f(u1, v0);
+        Vertex(topLeft + new Vector2(size.X, 0f));
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     public void Rect(float x0, float y0, float x1, float y1)
