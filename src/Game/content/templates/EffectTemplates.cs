@@ -76,7 +76,8 @@ public static class EffectTemplates
         Stream(e, rate: 70f, life: 0.4f, size: 0.24f, max: 32);
         e.playOnEnable = false;
         e.endSize = 0.5f;
-        e.startColor = Color.FromHex("#FFD36B");
+        // Orange rather than near white, so the plume reads as fire and smoke, not a glare.
+        e.startColor = Color.FromHex("#FF9A2E");
         e.endColor = Color.FromHex("#7A706A").WithAlpha(0f);
     }
 
@@ -97,37 +98,37 @@ public static class EffectTemplates
         var root = Make("RocketExplosion");
         var flash = root.Add<ParticleEffect>(e =>
         {
-            Burst(e, count: 6, life: 0.2f, speed: 1.5f, spread: 180f, size: 1.6f, endSize: 2.6f);
+            Burst(e, count: 5, life: 0.15f, speed: 1.2f, spread: 180f, size: 1.3f, endSize: 2.2f);
             e.startColor = FlashHot;
             e.endColor = Fire.WithAlpha(0f);
         });
         Make("Fireball", root).At(0f, 0.3f, 0f).Turned(-90f, 0f, 0f).With<ParticleEffect>(e =>
         {
-            Burst(e, count: 36, life: 0.65f, speed: 5f, spread: 75f, size: 0.7f, endSize: 0.15f);
+            Burst(e, count: 40, life: 0.7f, speed: 4.5f, spread: 75f, size: 1f, endSize: 0.35f);
             e.maxParticles = 40;
             e.lifetimeRandomness = 0.4f;
             e.speedRandomness = 0.6f;
-            e.emitRadius = 0.4f;
-            e.gravity = 4f;
-            e.startColor = Color.FromHex("#FFC23A");
-            e.endColor = FireDeep.WithAlpha(0f);
+            e.emitRadius = 0.5f;
+            e.gravity = 3f;
+            e.startColor = Color.FromHex("#FF9A1A");
+            e.endColor = FireDeep.WithAlpha(0.1f);
         });
         Make("Sparks", root).At(0f, 0.2f, 0f).Turned(-90f, 0f, 0f).With<ParticleEffect>(e =>
         {
-            Burst(e, count: 18, life: 0.55f, speed: 9f, spread: 80f, size: 0.12f, endSize: 0.02f);
+            Burst(e, count: 20, life: 0.6f, speed: 9f, spread: 80f, size: 0.16f, endSize: 0.04f);
             e.speedRandomness = 0.5f;
             e.gravity = 14f;
             e.startColor = FlashHot;
             e.endColor = Fire.WithAlpha(0f);
         });
-        Make("Smoke", root).At(0f, 0.5f, 0f).Turned(-90f, 0f, 0f).With<ParticleEffect>(e =>
+        Make("Smoke", root).At(0f, 0.6f, 0f).Turned(-90f, 0f, 0f).With<ParticleEffect>(e =>
         {
-            Burst(e, count: 14, life: 1.8f, speed: 1.5f, spread: 45f, size: 0.6f, endSize: 1.6f);
+            Burst(e, count: 10, life: 1.8f, speed: 1.3f, spread: 40f, size: 0.5f, endSize: 1.7f);
             e.lifetimeRandomness = 0.3f;
             e.speedRandomness = 0.5f;
             e.emitRadius = 0.5f;
-            e.startColor = Color.FromHex("#5B5550").WithAlpha(0.85f);
-            e.endColor = Color.FromHex("#9A948E").WithAlpha(0f);
+            e.startColor = Color.FromHex("#6E6660").WithAlpha(0.55f);
+            e.endColor = Color.FromHex("#A8A29C").WithAlpha(0f);
         });
         return flash;
     }
@@ -137,28 +138,30 @@ public static class EffectTemplates
         var root = Make("FrostBurst");
         var flash = root.Add<ParticleEffect>(e =>
         {
-            Burst(e, count: 6, life: 0.22f, speed: 1.2f, spread: 180f, size: 1.2f, endSize: 2.4f);
+            Burst(e, count: 4, life: 0.12f, speed: 1f, spread: 180f, size: 1f, endSize: 1.8f);
             e.startColor = IcePale;
             e.endColor = Ice.WithAlpha(0f);
         });
         Make("Shards", root).At(0f, 0.2f, 0f).Turned(-90f, 0f, 0f).With<ParticleEffect>(e =>
         {
-            Burst(e, count: 30, life: 0.7f, speed: 6f, spread: 85f, size: 0.18f, endSize: 0.04f);
+            Burst(e, count: 30, life: 0.7f, speed: 6f, spread: 85f, size: 0.2f, endSize: 0.05f);
             e.maxParticles = 32;
             e.speedRandomness = 0.5f;
             e.gravity = 9f;
             e.startColor = Color.White;
             e.endColor = Ice;
         });
+        // Deep enough a blue to be drawn as a blue haze over the sand, not added up into white.
         Make("Mist", root).At(0f, 0.15f, 0f).Turned(-90f, 0f, 0f).With<ParticleEffect>(e =>
         {
-            Burst(e, count: 18, life: 1.4f, speed: 2.2f, spread: 88f, size: 0.7f, endSize: 1.8f);
+            Burst(e, count: 20, life: 1.3f, speed: 2.4f, spread: 88f, size: 0.8f, endSize: 1.9f);
+            e.maxParticles = 20;
             e.lifetimeRandomness = 0.3f;
             e.speedRandomness = 0.4f;
             e.emitRadius = 0.6f;
             e.gravity = 1.5f;
-            e.startColor = Color.FromHex("#BFEFFF").WithAlpha(0.75f);
-            e.endColor = IcePale.WithAlpha(0f);
+            e.startColor = Ice.WithAlpha(0.8f);
+            e.endColor = Color.FromHex("#B8ECFF").WithAlpha(0f);
         });
         return flash;
     }

@@ -22,7 +22,7 @@ public static class ProjectileTemplates
     public static readonly Template<BulletComponent> FrostShot = new("FrostShot", BuildFrostShot);
     public static readonly Template<BulletComponent> EnemyBullet = new("EnemyBullet", BuildEnemyBullet);
 
-    static readonly Material Tracer = Glowing("BulletTracer", "#FFF3B8", "#FFD24A");
+    static readonly Material Tracer = Glowing("BulletTracer", "#FFE27A", "#E0A820");
     static readonly Material TracerCore = Glowing("BulletCore", "#FFFFFF", "#FFF6D8");
     static readonly Material RocketBody = new("RocketBody", Color.FromHex("#E8472A"));
     static readonly Material RocketTrim = new("RocketTrim", Color.FromHex("#F2F2EC"));
@@ -35,9 +35,9 @@ public static class ProjectileTemplates
     static BulletComponent BuildBullet()
     {
         var root = Body("Bullet", out var rb, radius: 0.15f, Vector3.Zero);
-        Make("Tracer", root).Turned(90f, 0f, 0f).Mesh(PrimitiveShape.Capsule, new(0.09f, 0.6f, 0.09f), Tracer, castShadows: false);
-        Make("Core", root).At(0f, 0f, 0.2f).Mesh(PrimitiveShape.Sphere, new(0.1f, 0.1f, 0.1f), TracerCore, castShadows: false);
-        Make("Trail", root).At(0f, 0f, -0.3f).With<ParticleEffect>(EffectTemplates.BulletTrail);
+        Make("Tracer", root).Turned(90f, 0f, 0f).Mesh(PrimitiveShape.Capsule, new(0.12f, 0.8f, 0.12f), Tracer, castShadows: false);
+        Make("Core", root).At(0f, 0f, 0.28f).Mesh(PrimitiveShape.Sphere, new(0.14f, 0.14f, 0.14f), TracerCore, castShadows: false);
+        Make("Trail", root).At(0f, 0f, -0.4f).With<ParticleEffect>(EffectTemplates.BulletTrail);
         return root.Add<BulletComponent>(b =>
         {
             b.rb = rb;
@@ -50,16 +50,17 @@ public static class ProjectileTemplates
     // itself and be playing by the time the rocket's own enable turns it on.
     static BulletComponent BuildRocket()
     {
-        var root = Body("Rocket", out var rb, radius: 0.28f, new Vector3(0f, 0f, 0.45f));
+        var root = Body("Rocket", out var rb, radius: 0.32f, new Vector3(0f, 0f, 0.6f));
         var exhaust = root.Add<ParticleEffect>(EffectTemplates.RocketExhaust);
-        Make("Hull", root).At(0f, 0f, 0.42f).Turned(90f, 0f, 0f).Mesh(PrimitiveShape.Cylinder, new(0.22f, 0.66f, 0.22f), RocketBody, castShadows: false);
-        Make("Band", root).At(0f, 0f, 0.62f).Turned(90f, 0f, 0f).Mesh(PrimitiveShape.Cylinder, new(0.235f, 0.06f, 0.235f), RocketTrim, castShadows: false);
-        Make("Nose", root).At(0f, 0f, 0.85f).Turned(90f, 0f, 0f).Mesh(PrimitiveShape.Cone, new(0.22f, 0.22f, 0.22f), RocketTrim, castShadows: false);
-        Make("FinTop", root).At(0f, 0.14f, 0.16f).Mesh(PrimitiveShape.Box, new(0.03f, 0.16f, 0.22f), RocketFin, castShadows: false);
-        Make("FinBottom", root).At(0f, -0.14f, 0.16f).Mesh(PrimitiveShape.Box, new(0.03f, 0.16f, 0.22f), RocketFin, castShadows: false);
-        Make("FinLeft", root).At(-0.14f, 0f, 0.16f).Mesh(PrimitiveShape.Box, new(0.16f, 0.03f, 0.22f), RocketFin, castShadows: false);
-        Make("FinRight", root).At(0.14f, 0f, 0.16f).Mesh(PrimitiveShape.Box, new(0.16f, 0.03f, 0.22f), RocketFin, castShadows: false);
-        Make("Nozzle", root).At(0f, 0f, 0.05f).Mesh(PrimitiveShape.Sphere, new(0.2f, 0.2f, 0.16f), Nozzle, castShadows: false);
+        var model = Make("Model", root).Scaled(1.3f, 1.3f, 1.3f);
+        Make("Hull", model).At(0f, 0f, 0.42f).Turned(90f, 0f, 0f).Mesh(PrimitiveShape.Cylinder, new(0.22f, 0.66f, 0.22f), RocketBody, castShadows: false);
+        Make("Band", model).At(0f, 0f, 0.62f).Turned(90f, 0f, 0f).Mesh(PrimitiveShape.Cylinder, new(0.235f, 0.06f, 0.235f), RocketTrim, castShadows: false);
+        Make("Nose", model).At(0f, 0f, 0.85f).Turned(90f, 0f, 0f).Mesh(PrimitiveShape.Cone, new(0.22f, 0.22f, 0.22f), RocketTrim, castShadows: false);
+        Make("FinTop", model).At(0f, 0.14f, 0.16f).Mesh(PrimitiveShape.Box, new(0.03f, 0.16f, 0.22f), RocketFin, castShadows: false);
+        Make("FinBottom", model).At(0f, -0.14f, 0.16f).Mesh(PrimitiveShape.Box, new(0.03f, 0.16f, 0.22f), RocketFin, castShadows: false);
+        Make("FinLeft", model).At(-0.14f, 0f, 0.16f).Mesh(PrimitiveShape.Box, new(0.16f, 0.03f, 0.22f), RocketFin, castShadows: false);
+        Make("FinRight", model).At(0.14f, 0f, 0.16f).Mesh(PrimitiveShape.Box, new(0.16f, 0.03f, 0.22f), RocketFin, castShadows: false);
+        Make("Nozzle", model).At(0f, 0f, 0.05f).Mesh(PrimitiveShape.Sphere, new(0.2f, 0.2f, 0.16f), Nozzle, castShadows: false);
         return root.Add<RocketComponent>(r =>
         {
             r.rb = rb;
@@ -74,8 +75,8 @@ public static class ProjectileTemplates
     static BulletComponent BuildFrostShot()
     {
         var root = Body("FrostShot", out var rb, radius: 0.25f, Vector3.Zero);
-        Make("Shell", root).Mesh(PrimitiveShape.Sphere, new(0.38f, 0.38f, 0.38f), FrostShell, castShadows: false);
-        Make("Core", root).Mesh(PrimitiveShape.Sphere, new(0.2f, 0.2f, 0.2f), FrostCore, castShadows: false);
+        Make("Shell", root).Mesh(PrimitiveShape.Sphere, new(0.5f, 0.5f, 0.5f), FrostShell, castShadows: false);
+        Make("Core", root).Mesh(PrimitiveShape.Sphere, new(0.26f, 0.26f, 0.26f), FrostCore, castShadows: false);
         Make("Sparkles", root).With<ParticleEffect>(EffectTemplates.FrostSparkles);
         return root.Add<FrozenComponent>(f =>
         {
@@ -91,7 +92,7 @@ public static class ProjectileTemplates
     static BulletComponent BuildEnemyBullet()
     {
         var root = Body("EnemyBullet", out var rb, radius: 0.18f, Vector3.Zero);
-        Make("Slug", root).Turned(90f, 0f, 0f).Mesh(PrimitiveShape.Capsule, new(0.16f, 0.42f, 0.16f), EnemySlug, castShadows: false);
+        Make("Slug", root).Turned(90f, 0f, 0f).Mesh(PrimitiveShape.Capsule, new(0.22f, 0.5f, 0.22f), EnemySlug, castShadows: false);
         return root.Add<BulletComponent>(b =>
         {
             b.rb = rb;

@@ -56,7 +56,7 @@ public class AreaDamageTests
         Assert.False(shot.entity.activeSelf);
         Assert.Equal(0f, blast.transform.position.Y);
         Assert.True(Vector3.Distance(new Vector3(Muzzle.X, 0f, Muzzle.Z), blast.transform.position) < 1.5f);
-        Assert.True(blast.isPlaying);
+        Assert.Contains(blast.entity.GetComponentsInChildren<ParticleEffect>(), e => e.isPlaying);
 
         range.RunFor(2.7f);
         Assert.True(blast.entity.activeSelf);
