@@ -46,12 +46,14 @@ public sealed class TurretRotationSystem : GameSystem
     {
         int count = Physics.OverlapSphere(turret.transform.position, turret.EnemyRadius, _results, enemyLayer);
         Transform? best = null;
+        if (count == 0) return best;
+        var basePosition = game.playerBaseComponent.transform.position;
         float bestDistance = float.PositiveInfinity;
         for (int i = 0; i < count; i++)
         {
             if (!_results[i].entity.TryGetComponent<EnemyComponent>(out var enemy)) continue;
             var at = enemy.transform;
-            float distance = Vector3.DistanceSquared(at.position, game.playerBaseComponent.transform.position);
+            float distance = Vector3.DistanceSquared(at.position, basePosition);
             if (best != null && distance >= bestDistance) continue;
             best = at;
             bestDistance = distance;
