@@ -30,6 +30,7 @@ public static class MainScene
 
         scene.Add(Root());
         scene.Add(Screens());
+        LevelContent.AddToScene(scene);
 
         var avatar = AvatarTemplate.Place(scene, new(0, 0, -9), carriedTurret: TurretTemplate.Movable);
         scene.Find("Camera Rig/Follow Camera")!.GetComponent<VirtualCamera>()!.follow = avatar.transform;
@@ -56,7 +57,7 @@ public static class MainScene
             });
 
         var loading = Make("Loading", root).With<GameStateComponent>(s => s.id = GameStateID.Loading);
-        Make("AvatarLinkSystem", loading).With<AvatarLinkSystem>();
+        LevelContent.AddLoadingSystems(loading);
         var game = Make("Game", root).With<GameStateComponent>(s => s.id = GameStateID.Game);
         Make("PlayerMovementSystem", game).With<PlayerMovementSystem>(s =>
         {
@@ -72,6 +73,7 @@ public static class MainScene
             new() { type = EAmmoType.Frozen, ammo = CrateTemplates.Frozen },
         ]);
         CombatContent.AddSystems(game);
+        LevelContent.AddGameSystems(game);
         Make("Result", root).With<GameStateComponent>(s => s.id = GameStateID.Result);
         return root;
     }

@@ -14,14 +14,12 @@ public static class TurretContent
     public static void AddSystems(Entity game, TurretAmmoSystem.AmmoVariant[] ammoVariants)
     {
         var assets = World.Current.Services.Assets;
-        var levelConfig = assets.Load<LevelConfig>("levels/LevelConfig");
         Make("TurretPlacementSystem", game).With<TurretPlacementSystem>(s =>
         {
             s.turretTemplate = TurretTemplate.Movable;
             s.capacityConfig = assets.Load<UpgradeConfig>("upgrades/UpgradeConfigCapacity");
-            s.levelConfig = levelConfig;
         });
         Make("TurretAmmoSystem", game).With<TurretAmmoSystem>(s => s.ammoVariants = ammoVariants);
-        Make("TurretTakeSystem", game).With<TurretTakeSystem>(s => s.levelConfig = levelConfig);
+        Make("TurretTakeSystem", game).With<TurretTakeSystem>();
     }
 }

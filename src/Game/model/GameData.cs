@@ -24,12 +24,18 @@ public sealed class GameData
     public int tutorialUpgradeIndex = -1;
     public EPlayerState playerState = EPlayerState.None;
     public PlayerComponent playerComponent = null!;
+    public LevelComponent levelComponent = null!;
+    public TutorialArrowComponent tutorialArrowComponent = null!;
     public Entity? resourceContainer;
+    public PlayerBaseComponent playerBaseComponent = null!;
+    public EnemyBaseComponent[] enemyBaseComponents = [];
     public PlacementComponent[] placementComponents = [];
     public TakeTurretComponent[] takeTurretComponents = [];
-    public List<TurretComponent> turrets = new();
     public FactoryComponent[] factoryComponents = [];
     public FactoryBuyComponent[] factoryBuyComponents = [];
+    public Dictionary<EWavePoint, WavePointComponent> wavePointsDict = new();
+    public Dictionary<EResourceType, ResourceConfig> resourcesDict = new();
+    public List<TurretComponent> turrets = new();
     public ExperienceData experienceData = new();
     public UpgradesData upgradesData = new();
 }

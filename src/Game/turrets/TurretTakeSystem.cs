@@ -16,12 +16,8 @@ public sealed class TurretTakeSystem : GameSystem
 {
     const float TakeFillDuration = 1f;
 
-    // Until the level's component is wired in, the builder hands in what it will carry.
-    public LevelConfig levelConfig = null!;
-    public BuyTurretLink[] buyTurrets = [];
-
-    LevelConfig LevelConfig => levelConfig;
-    BuyTurretLink[] BuyTurrets => buyTurrets;
+    LevelConfig LevelConfig => game.levelComponent.LevelConfig;
+    LevelComponent.BuyTurret[] BuyTurrets => game.levelComponent.BuyTurrets;
 
     public override void OnInit()
     {

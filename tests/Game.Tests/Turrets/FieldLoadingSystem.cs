@@ -6,9 +6,9 @@ using Source.Scripts.Enums;
 
 namespace Game.Tests.Turrets;
 
-/// <summary>What the level's loading does for the turret systems: finds the avatar, the spots and
-/// the take-turret zones, completes a new record, fills the factory's stock and, on a record
-/// whose first spot is still closed, starts the avatar carrying a turret.</summary>
+/// <summary>What the level's loading does for the turret systems: finds the level, the avatar,
+/// the spots and the take-turret zones, completes a new record, fills the factory's stock and, on
+/// a record whose first spot is still closed, starts the avatar carrying a turret.</summary>
 public sealed class FieldLoadingSystem : GameSystem
 {
     public int stockCrates;
@@ -16,6 +16,7 @@ public sealed class FieldLoadingSystem : GameSystem
     public override void OnInit()
     {
         var scene = entity.scene!;
+        game.levelComponent = scene.FindFirst<LevelComponent>()!;
         game.playerComponent = scene.FindFirst<PlayerComponent>()!;
         game.placementComponents = scene.FindAll<PlacementComponent>().ToArray();
         game.takeTurretComponents = scene.FindAll<TakeTurretComponent>().ToArray();

@@ -25,6 +25,5 @@ public class MainSceneTurretTests
         var placement = (TurretPlacementSystem)systems[placementAt];
         Assert.Same(TurretTemplate.Movable, placement.turretTemplate);
         Assert.Equal(EUpgradeType.Capacity, placement.capacityConfig.Type);
-        Assert.Equal("LevelConfig", placement.levelConfig.name);
     }
 }

@@ -76,7 +76,7 @@ public sealed class TurretField
     public PlacementComponent Spot(int index) => Array.Find(Data.placementComponents, s => s.PlacementIndex == index)!;
     public TurretComponent Turret(int index) => Spot(index).Turret!;
     public TurretData Record(int index) => Progress.TurretList![index];
-    public TakeTurretComponent TakeZone(int spot) => Bootstrap.Instance.GetSystem<TurretTakeSystem>().buyTurrets[spot - 1].takeTurret;
+    public TakeTurretComponent TakeZone(int spot) => Data.levelComponent.BuyTurrets[spot - 1].takeTurret;
     public TakeAmmoComponent TakeAmmoZone => Game.Host.World.Scene.FindFirst<TakeAmmoComponent>()!;
     public FactoryComponent Factory => Game.Host.World.Scene.FindFirst<FactoryComponent>()!;
 
@@ -120,13 +120,13 @@ public sealed class TurretField
         var level = Make("Level");
         for (int i = 0; i < SpotPositions.Length; i++)
             PlacementTemplate.Build(i, WavePointsOf(i), SpotPositions[i]).entity.Under(level);
-        var offers = new BuyTurretLink[TakeZonePositions.Length];
+        var offers = new LevelComponent.BuyTurret[TakeZonePositions.Length];
         for (int i = 0; i < offers.Length; i++)
         {
             var marker = Make($"Buy Turret {i + 1}", level);
             var zone = TakeTurretTemplate.Build(TakeZonePositions[i], TurretTemplate.Turret);
             zone.entity.Under(marker);
-            offers[i] = new BuyTurretLink { placementIndex = i + 1, buyTurret = marker, takeTurret = zone };
+            offers[i] = new LevelComponent.BuyTurret { placementIndex = i + 1, buyTurret = marker, takeTurret = zone };
         }
         BuildFactory(level);
         BuildAvatar(level);
@@ -136,13 +136,9 @@ public sealed class TurretField
             roadOpenLevel = options.roadOpenLevel,
             waves = [new LevelConfig.Wave { wavePoint = EWavePoint.Point1 }],
         };
+        level.Add<LevelComponent>(l => { l.levelConfig = config; l.buyTurrets = offers; });
         var placement = game.GetComponentInChildren<TurretPlacementSystem>()!;
-        placement.levelConfig = config;
-        placement.buyTurrets = offers;
         if (options.capacity != null) placement.capacityConfig = options.capacity;
-        var take = game.GetComponentInChildren<TurretTakeSystem>()!;
-        take.levelConfig = config;
-        take.buyTurrets = offers;
 
         scene.Add(root);
         scene.Add(level);

@@ -1,0 +1,43 @@
+using Engine.Physics;
+
+namespace Source.Scripts;
+
+/// <summary>
+/// The game's physics layers and which of them meet. Zones and pickups are triggers the avatar
+/// walks into, so they meet the avatar only; bullets meet what they can hit (enemies, the base,
+/// the level's solid scenery) and never the avatar, the zones or each other. Every other pair
+/// meets as the engine defaults.
+/// </summary>
+public static class Layers
+{
+    public const int Default = 0;
+    public const int Player = 6;
+    public const int Zones = 7;
+    public const int Pickups = 8;
+    public const int Enemies = 9;
+    public const int PlayerBase = 10;
+    public const int Bullets = 11;
+
+    public static void Apply(PhysicsWorld physics)
+    {
+        var names = physics.LayerNames;
+        names.Set(Player, "Player");
+        names.Set(Zones, "Zones");
+        names.Set(Pickups, "Pickups");
+        names.Set(Enemies, "Enemies");
+        names.Set(PlayerBase, "PlayerBase");
+        names.Set(Bullets, "Bullets");
+
+        var matrix = physics.Matrix;
+        matrix.Reset();
+        MeetOnly(matrix, Zones, Player);
+        MeetOnly(matrix, Pickups, Player);
+        MeetOnly(matrix, Bullets, Default, Enemies, PlayerBase);
+    }
+
+    static void MeetOnly(LayerMatrix matrix, int layer, params int[] partners)
+    {
+        for (int other = 0; other < LayerMatrix.LayerCount; other++)
+            matrix.SetMeet(layer, other, Array.IndexOf(partners, other) >= 0);
+    }
+}
