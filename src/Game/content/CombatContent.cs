@@ -15,7 +15,7 @@ public static class CombatContent
     public static void AddSystems(Entity game)
     {
         var assets = World.Current.Services.Assets;
-        Make("TurretRotationSystem", game).With<TurretRotationSystem>(s => s.enemyLayer = LayerMask.Of(ProjectileLayers.Enemies));
+        Make("TurretRotationSystem", game).With<TurretRotationSystem>(s => s.enemyLayer = LayerMask.Of(Layers.Enemies));
         Make("TurretShootingSystem", game).With<TurretShootingSystem>(s =>
         {
             s.bulletVariants =

@@ -68,7 +68,7 @@ public static class ProjectileTemplates
             r.configDamage = Damage("projectiles/RocketDamage");
             r.effectFly = exhaust;
             r.boomEffect = EffectTemplates.RocketExplosion;
-            r.enemyLayer = LayerMask.Of(ProjectileLayers.Enemies);
+            r.enemyLayer = LayerMask.Of(Layers.Enemies);
         });
     }
 
@@ -84,7 +84,7 @@ public static class ProjectileTemplates
             f.speed = 22f;
             f.configDamage = Damage("projectiles/FrostDamage");
             f.boomEffect = EffectTemplates.FrostBurst;
-            f.enemyLayer = LayerMask.Of(ProjectileLayers.Enemies);
+            f.enemyLayer = LayerMask.Of(Layers.Enemies);
         });
     }
 
@@ -104,7 +104,7 @@ public static class ProjectileTemplates
 
     static Entity Body(string name, out Rigidbody rb, float radius, Vector3 center)
     {
-        var root = Make(name).OnLayer(ProjectileLayers.Bullets);
+        var root = Make(name).OnLayer(Layers.Bullets);
         rb = root.Add<Rigidbody>(r => r.useGravity = false);
         root.With<SphereCollider>(c =>
         {

@@ -4,6 +4,7 @@ using Engine.Scenes;
 using Engine.Signals;
 using Game.Tests.Support;
 using Ruvisk;
+using Source.Scripts;
 using Source.Scripts.Components;
 using Source.Scripts.Content;
 using Source.Scripts.Data;
@@ -18,7 +19,7 @@ namespace Game.Tests.Turrets.Firing;
 /// Open ground with the player's base at the origin (one wall in front of it, on the base
 /// layer), turrets from the game's template standing ready on spots 0, 1, … at the given
 /// places, the game's projectiles, and the two firing systems under Game. Enemies are stand-ins
-/// put down by the test. Frames are 0.02 s, one physics step each.
+/// put down by the test. The game's layers meet as in play. Frames are 0.02 s, one physics step each.
 /// </summary>
 public sealed class FiringRange
 {
@@ -111,11 +112,12 @@ public sealed class FiringRange
 
     void Build(Scene scene)
     {
+        Layers.Apply(Engine.World.Current.Physics);
         var root = TestGame.MakeRoot(GameStateID.Loading, GameStateID.Game).With<InjectionsInstaller>();
         Make("RangeLoadingSystem", TestGame.State(root, GameStateID.Loading))
             .With<RangeLoadingSystem>(s => s.records = options.records);
         var game = TestGame.State(root, GameStateID.Game);
-        Make("TurretRotationSystem", game).With<TurretRotationSystem>(s => s.enemyLayer = LayerMask.Of(ProjectileLayers.Enemies));
+        Make("TurretRotationSystem", game).With<TurretRotationSystem>(s => s.enemyLayer = LayerMask.Of(Layers.Enemies));
         Make("TurretShootingSystem", game).With<TurretShootingSystem>(s =>
         {
             var assets = Engine.World.Current.Services.Assets;
@@ -126,7 +128,7 @@ public sealed class FiringRange
         scene.Add(root);
 
         var playerBase = Make("Base").With<PlayerBaseComponent>();
-        Make("Wall", playerBase).At(WallPosition).OnLayer(ProjectileLayers.PlayerBase)
+        Make("Wall", playerBase).At(WallPosition).OnLayer(Layers.PlayerBase)
             .With<BoxCollider>(c => { c.size = new Vector3(6f, 3f, 1f); c.center = new Vector3(0f, 1.5f, 0f); })
             .With<BasePartComponent>();
         scene.Add(playerBase);

@@ -1,5 +1,6 @@
 using Engine.Hosting;
 using Ruvisk;
+using Source.Scripts;
 using Source.Scripts.Components;
 using Source.Scripts.Content;
 using Source.Scripts.Enums;
@@ -26,7 +27,7 @@ public class MainSceneFiringTests
         Assert.Equal(aimAt + 1, fireAt);
 
         var aim = (TurretRotationSystem)systems[aimAt];
-        Assert.Equal(1 << ProjectileLayers.Enemies, aim.enemyLayer.value);
+        Assert.Equal(1 << Layers.Enemies, aim.enemyLayer.value);
         Assert.Equal(150f, aim.rotateSpeed);
 
         var fire = (TurretShootingSystem)systems[fireAt];
@@ -40,7 +41,7 @@ public class MainSceneFiringTests
         Assert.All(built.Values, b =>
         {
             Assert.True(b.isPlayerBullet);
-            Assert.Equal(ProjectileLayers.Bullets, b.entity.layer);
+            Assert.Equal(Layers.Bullets, b.entity.layer);
             Assert.False(b.rb.useGravity);
             Assert.True(b.entity.GetComponent<Engine.Physics.SphereCollider>()!.isTrigger);
         });

@@ -4,6 +4,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
+using Source.Scripts;
 using Source.Scripts.Components;
 using Source.Scripts.Content;
 using Source.Scripts.Data;
@@ -33,7 +34,7 @@ public static class StandInEnemy
 
     static EnemyComponent Build(int health)
     {
-        var root = Make("Enemy").OnLayer(ProjectileLayers.Enemies);
+        var root = Make("Enemy").OnLayer(Layers.Enemies);
         var collider = root.Add<CapsuleCollider>(c =>
         {
             c.radius = Radius;
