@@ -74,6 +74,7 @@ public static class MainScene
             new() { type = EAmmoType.Rocket, ammo = CrateTemplates.Rocket },
             new() { type = EAmmoType.Frozen, ammo = CrateTemplates.Frozen },
         ]);
+        CombatContent.AddSystems(game);
         LevelContent.AddGameSystems(game);
         EnemyContent.AddGameSystems(game);
         PickupContent.AddSystems(game);
