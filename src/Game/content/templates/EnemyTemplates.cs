@@ -28,7 +28,6 @@ public static class EnemyTemplates
     public static readonly Template<EnemyComponent> Strong = new("Enemy Strong", () => Build(EnemyLook.Strong));
     public static readonly Template<EnemyComponent> Boss = new("Enemy Boss", () => Build(EnemyLook.Boss));
 
-    public static readonly Template<BulletComponent> Bullet = new("Enemy Bullet", BuildBullet);
 
     /// <summary>One template per kind, in the kinds' order.</summary>
     public static Template<EnemyComponent>[] All => [Default, Fast, Strong, Boss];
@@ -36,7 +35,6 @@ public static class EnemyTemplates
     static readonly Material Frozen = new("EnemyFrozen", Color.FromHex("#A6DCF4")) { emission = Color.FromHex("#1F5670") };
     static readonly Material FrozenWeapon = new("EnemyFrozenWeapon", Color.FromHex("#D8F3FF")) { emission = Color.FromHex("#2F6A85") };
     static readonly Material Dead = new("EnemyDead", Color.FromHex("#7A6F66"));
-    static readonly Material BulletGlow = new("EnemyBullet", Color.FromHex("#FF5A3C")) { emission = Color.FromHex("#E0301A") };
 
     public static EnemyComponent Build(EnemyLook look)
     {
@@ -96,22 +94,6 @@ public static class EnemyTemplates
             e.hitFrozenEffect = frost;
             e.hitEffect = hit;
             e.shotEffect = flash;
-        });
-    }
-
-    /// <summary>A glowing red slug on the Bullets layer: it flies straight and only an enemy
-    /// bullet's rule applies to it (it hurts the base's parts and passes the rest).</summary>
-    static BulletComponent BuildBullet()
-    {
-        var root = Make("Enemy Bullet").OnLayer(Layers.Bullets);
-        var body = root.Add<Rigidbody>(r => r.useGravity = false);
-        root.Add<SphereCollider>(c => { c.isTrigger = true; c.radius = 0.12f; });
-        Make("Slug", root).Mesh(PrimitiveShape.Capsule, new Vector3(0.14f, 0.34f, 0.14f), BulletGlow, castShadows: false).Turned(90, 0, 0);
-        return root.Add<BulletComponent>(b =>
-        {
-            b.rb = body;
-            b.speed = 11f;
-            b.isPlayerBullet = false;
         });
     }
 }
