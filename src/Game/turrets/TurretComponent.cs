@@ -112,8 +112,19 @@ public sealed class TurretComponent : MovableComponent
 
     public EAmmoType GetAmmoType() => stackComponent.Peek() is AmmoComponent ammo ? ammo.AmmoType : EAmmoType.Default;
 
-    public void UpdateAmmoCounter() =>
-        ammoHeader.ammoText.text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", stackComponent.ItemsCount, stackComponent.Capacity);
+    public void UpdateAmmoCounter()
+    {
+        int items = stackComponent.ItemsCount, capacity = stackComponent.Capacity;
+        // Every shot refreshes the counter; only a changed count is worth a new string.
+        if (items == shownItems && capacity == shownCapacity && ReferenceEquals(ammoHeader.ammoText.text, shownText)) return;
+        shownItems = items;
+        shownCapacity = capacity;
+        shownText = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", items, capacity);
+        ammoHeader.ammoText.text = shownText;
+    }
+
+    int shownItems = -1, shownCapacity = -1;
+    string? shownText;
 
     /// <summary>Scales the counter and every loaded crate in (true) or out (false).</summary>
     public void AnimateAmmo(bool status)
