@@ -16,7 +16,7 @@ public static class EnemyContent
         Make("EnemyShootingSystem", game).With<EnemyShootingSystem>(s =>
         {
             s.playerBaseLayer = LayerMask.Of(Layers.PlayerBase);
-            s.bulletTemplate = EnemyTemplates.Bullet;
+            s.bulletTemplate = ProjectileTemplates.EnemyBullet;
         });
     }
 

@@ -47,7 +47,7 @@ sealed class EnemyField
                 Shooter = Make("Shooting", game).Add<EnemyShootingSystem>(s =>
                 {
                     s.playerBaseLayer = LayerMask.Of(Layers.PlayerBase);
-                    s.bulletTemplate = bullet ?? EnemyTemplates.Bullet;
+                    s.bulletTemplate = bullet ?? ProjectileTemplates.EnemyBullet;
                 });
             }
             scene.Add(root);

@@ -12,7 +12,7 @@ using static Source.Scripts.Content.EntityBuilding;
 namespace Source.Scripts.Content;
 
 /// <summary>
-/// The four enemy kinds and the enemies' bullet. An enemy is a capsule on the Enemies layer with
+/// The four enemy kinds. An enemy is a capsule on the Enemies layer with
 /// its navigation agent and the enemy component on the same entity (bullets find the component
 /// through the collider's entity); under it the model walks with a bob and sway and carries the
 /// body's ragdoll parts and the gun; above the head hangs a health bar that faces the camera.
@@ -28,15 +28,12 @@ public static class EnemyTemplates
     public static readonly Template<EnemyComponent> Strong = new("Enemy Strong", () => Build(EnemyLook.Strong));
     public static readonly Template<EnemyComponent> Boss = new("Enemy Boss", () => Build(EnemyLook.Boss));
 
-    public static readonly Template<BulletComponent> Bullet = new("Enemy Bullet", BuildBullet);
-
     /// <summary>One template per kind, in the kinds' order.</summary>
     public static Template<EnemyComponent>[] All => [Default, Fast, Strong, Boss];
 
     static readonly Material Frozen = new("EnemyFrozen", Color.FromHex("#A6DCF4")) { emission = Color.FromHex("#1F5670") };
     static readonly Material FrozenWeapon = new("EnemyFrozenWeapon", Color.FromHex("#D8F3FF")) { emission = Color.FromHex("#2F6A85") };
     static readonly Material Dead = new("EnemyDead", Color.FromHex("#7A6F66"));
-    static readonly Material BulletGlow = new("EnemyBullet", Color.FromHex("#FF5A3C")) { emission = Color.FromHex("#E0301A") };
 
     public static EnemyComponent Build(EnemyLook look)
     {
@@ -96,22 +93,6 @@ public static class EnemyTemplates
             e.hitFrozenEffect = frost;
             e.hitEffect = hit;
             e.shotEffect = flash;
-        });
-    }
-
-    /// <summary>A glowing red slug on the Bullets layer: it flies straight and only an enemy
-    /// bullet's rule applies to it (it hurts the base's parts and passes the rest).</summary>
-    static BulletComponent BuildBullet()
-    {
-        var root = Make("Enemy Bullet").OnLayer(Layers.Bullets);
-        var body = root.Add<Rigidbody>(r => r.useGravity = false);
-        root.Add<SphereCollider>(c => { c.isTrigger = true; c.radius = 0.12f; });
-        Make("Slug", root).Mesh(PrimitiveShape.Capsule, new Vector3(0.14f, 0.34f, 0.14f), BulletGlow, castShadows: false).Turned(90, 0, 0);
-        return root.Add<BulletComponent>(b =>
-        {
-            b.rb = body;
-            b.speed = 11f;
-            b.isPlayerBullet = false;
         });
     }
 }
