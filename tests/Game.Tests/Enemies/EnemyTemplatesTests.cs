@@ -1,11 +1,12 @@
 using System.Numerics;
 using Engine.Physics;
-using Engine.Rendering;
+using Engine.Signals;
 using Engine.UI;
 using Source.Scripts;
 using Source.Scripts.Components;
 using Source.Scripts.Content;
 using Source.Scripts.Enums;
+using Source.Scripts.Signals;
 
 namespace Game.Tests.Enemies;
 
@@ -16,7 +17,7 @@ public class EnemyTemplatesTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void EachKindWalksWithItsGaitShootsAndFallsApart(EEnemyType kind)
+    public void EachKindWalksWithItsGaitHitsTheWallAndFallsApart(EEnemyType kind)
     {
         var field = new EnemyField();
         var enemy = field.Spawn(EnemyTemplates.All[(int)kind], new Vector3(0, 0, 9));
@@ -42,9 +43,12 @@ public class EnemyTemplatesTests
         Assert.True(enemy.AnimationController.GetFloat("Speed") > 0.5f);
         Assert.True(enemy.transform.position.Z < 9f - 0.5f);
 
+        var hits = new List<int>();
+        SignalHub.Get<PlayerBaseDamageSignal>().AddListener(hits.Add);
         Assert.True(field.RunUntil(() => enemy.Target != null, 30f), $"{kind} never reached the wall; it stands at {enemy.transform.position}");
-        field.RunFor(enemy.EnemyConfig.AttackRate + 0.5f);
-        Assert.True(enemy.ShotPoint.position.Y < 1.5f, "shots would pass over the base's walls");
+        field.RunFor(enemy.EnemyConfig.AttackRate + 1f);
+        Assert.True(hits.Count >= 1, $"{kind}'s shots missed the wall");
+        Assert.All(hits, h => Assert.Equal(enemy.EnemyConfig.Damage, h));
 
         var parts = enemy.entity.GetComponentsInChildren<Rigidbody>();
         Assert.True(parts.Length >= 6);

@@ -12,10 +12,11 @@ using static Source.Scripts.Content.EntityBuilding;
 namespace Source.Scripts.Content;
 
 /// <summary>
-/// The four enemy kinds and the enemies' bullet. An enemy is a capsule on the Enemies layer with
-/// its navigation agent and the enemy component on the same entity (bullets find the component
-/// through the collider's entity); under it the model walks with a bob and sway and carries the
-/// body's ragdoll parts and the gun; above the head hangs a health bar that faces the camera.
+/// The four enemy kinds. An enemy is a capsule on the Enemies layer with its navigation agent and
+/// the enemy component on the same entity (bullets find the component through the collider's
+/// entity); under it the model walks with a bob and sway and carries the body's ragdoll parts and
+/// the gun; above the head hangs a health bar that faces the camera. They fire the projectiles'
+/// enemy bullet.
 /// </summary>
 public static class EnemyTemplates
 {
@@ -27,7 +28,6 @@ public static class EnemyTemplates
     public static readonly Template<EnemyComponent> Fast = new("Enemy Fast", () => Build(EnemyLook.Fast));
     public static readonly Template<EnemyComponent> Strong = new("Enemy Strong", () => Build(EnemyLook.Strong));
     public static readonly Template<EnemyComponent> Boss = new("Enemy Boss", () => Build(EnemyLook.Boss));
-
 
     /// <summary>One template per kind, in the kinds' order.</summary>
     public static Template<EnemyComponent>[] All => [Default, Fast, Strong, Boss];
