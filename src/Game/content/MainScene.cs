@@ -35,7 +35,6 @@ public static class MainScene
 
         var avatar = AvatarTemplate.Place(scene, new(0, 0, -9), carriedTurret: TurretTemplate.Movable);
         scene.Find("Camera Rig/Follow Camera")!.GetComponent<VirtualCamera>()!.follow = avatar.transform;
-        EnemyContent.ApplyRagdollLayer(World.Current.Physics);
     }
 
     /// <summary>The root with its states. Loading's systems initialise the level before Game's,

@@ -17,6 +17,8 @@ public static class Layers
     public const int Enemies = 9;
     public const int PlayerBase = 10;
     public const int Bullets = 11;
+    /// <summary>A dead enemy's falling parts: they lie on the ground and the base's walls only.</summary>
+    public const int Ragdoll = 12;
 
     public static void Apply(PhysicsWorld physics)
     {
@@ -27,12 +29,14 @@ public static class Layers
         names.Set(Enemies, "Enemies");
         names.Set(PlayerBase, "PlayerBase");
         names.Set(Bullets, "Bullets");
+        names.Set(Ragdoll, "Ragdoll");
 
         var matrix = physics.Matrix;
         matrix.Reset();
         MeetOnly(matrix, Zones, Player);
         MeetOnly(matrix, Pickups, Player);
         MeetOnly(matrix, Bullets, Default, Enemies, PlayerBase);
+        MeetOnly(matrix, Ragdoll, Default, PlayerBase);
     }
 
     static void MeetOnly(LayerMatrix matrix, int layer, params int[] partners)

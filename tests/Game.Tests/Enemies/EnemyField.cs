@@ -36,7 +36,6 @@ sealed class EnemyField
         Game = new TestGame((t, scene) =>
         {
             Layers.Apply(World.Current.Physics);
-            EnemyContent.ApplyRagdollLayer(World.Current.Physics);
 
             var root = TestGame.MakeRoot(GameStateID.Game).With<InjectionsInstaller>();
             var game = TestGame.State(root, GameStateID.Game);

@@ -20,8 +20,7 @@ namespace Source.Scripts.Content;
 /// </summary>
 public static class EnemyTemplates
 {
-    /// <summary>Ragdoll parts lie on the ground and the base's walls, and nothing else meets them.</summary>
-    public const int RagdollLayer = 12;
+    public const int RagdollLayer = Layers.Ragdoll;
     public const float FigureHeight = 1.75f;
 
     public static readonly Template<EnemyComponent> Default = new("Enemy Default", () => Build(EnemyLook.Default));
