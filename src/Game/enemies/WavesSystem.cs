@@ -1,0 +1,133 @@
+using System.Collections;
+using System.Globalization;
+using Engine;
+using Engine.Signals;
+using Engine.Timing;
+using Engine.Tweening;
+using Ruvisk;
+using Source.Scripts.Data;
+using Source.Scripts.Signals;
+using Source.Scripts.UI;
+
+namespace Source.Scripts.Systems.Game;
+
+/// <summary>
+/// Runs the level's waves: starts each one when the countdown runs out, notices when no enemy is
+/// left alive, advances the counters and the wave bar, and asks for the next countdown or, after
+/// the last wave, plays out the victory and ends the level.
+/// </summary>
+public sealed partial class WavesSystem : GameSystemWithScreen<GameUIScreen>
+{
+    const float SliderGlide = 0.4f;
+    const float VictoryWait = 3f;
+    const float ResultWait = 0.5f;
+    const float NextLevelShrink = 0.3f;
+
+    Action? afterWaveBar;
+    Action<float>? setWaveBar;
+
+    LevelConfig.Wave[] Waves => game.levelComponent.LevelConfig.GetLevelWaves;
+
+    public override void OnInit()
+    {
+        SignalHub.Get<LevelNextSignal>().AddListener(UpdateWave);
+        UpdateWave(1);
+        SignalHub.Get<StartWaveSignal>().AddListener(NewWave);
+        screen.NextLevel.onClick.AddListener(NextLevelClick);
+    }
+
+    /// <summary>A wave is beaten in the first frame with no enemy alive, even while its spawner
+    /// still has enemies to come. Not once the level is over: enemies shot down while a fallen
+    /// base waits for the result must not win the level after all.</summary>
+    public override void OnUpdate()
+    {
+        if (!game.waveActive || game.activeEnemies.Count != 0 || game.levelEnded) return;
+        Analytics("level_{0}_wave{1}_finish");
+        game.waveActive = false;
+        player.currentWave++;
+        game.currentWave++;
+        CheckResult();
+    }
+
+    /// <summary>Phase 1 only: the waves have just been regenerated.</summary>
+    public void UpdateWave(int state)
+    {
+        if (state != 1) return;
+        screen.WavesSlider.maxValue = Waves.Length;
+        SetWavesSlider(player.currentWave, 0f, null);
+        SetWaveIcons();
+    }
+
+    void NewWave()
+    {
+        Analytics("level_{0}_wave{1}_start");
+        var wave = Waves[player.currentWave];
+        SignalHub.Get<SpawnEnemiesSignal>().Dispatch(wave);
+        game.waveEnemiesCount = wave.EnemiesCount;
+        game.waveActive = true;
+    }
+
+    /// <summary>The magnet pulls the wave's money in at once; what follows waits for the bar.</summary>
+    void CheckResult()
+    {
+        SetWavesSlider(player.currentWave, SliderGlide, afterWaveBar ??= AfterWaveBar);
+        SignalHub.Get<ResourceMagnetSignal>().Dispatch();
+    }
+
+    void AfterWaveBar()
+    {
+        if (player.currentWave < Waves.Length) SignalHub.Get<EndWaveSignal>().Dispatch();
+        else StartRoutine(VictoryRoutineNew());
+    }
+
+    IEnumerator VictoryRoutineNew()
+    {
+        game.isVictory = true;
+        game.levelEnded = true;
+        game.currentWave = player.currentWave;
+        game.enemyKilled = player.enemyKilled;
+        player.currentWave = 0;
+        player.enemyKilled = 0;
+        player.level++;
+        yield return Wait.Seconds(VictoryWait);
+
+        game.canMove = false;
+        screen.Joystick.ResetInput();
+        yield return Wait.Seconds(ResultWait);
+
+        Bootstrap.Instance.ChangeGameState(GameStateID.Result);
+        SignalHub.Get<LevelEndSignal>().Dispatch();
+    }
+
+    void NextLevelClick()
+    {
+        var button = screen.NextLevel;
+        Tweens.Kill(button.transform);
+        button.interactable = false;
+        button.transform.ScaleTo(0f, NextLevelShrink);
+        Bootstrap.Instance.ChangeGameState(GameStateID.Result);
+        SignalHub.Get<LevelEndSignal>().Dispatch();
+    }
+
+    /// <summary>Glides the bar from where it stands; a duration of 0 sets it at once.</summary>
+    void SetWavesSlider(int currentWave, float duration, Action? action)
+    {
+        var slider = screen.WavesSlider;
+        Tweens.Kill(slider);
+        if (duration <= 0f)
+        {
+            slider.value = currentWave;
+            action?.Invoke();
+            return;
+        }
+        Tweens.Value(slider.value, currentWave, duration, setWaveBar ??= SetWaveBar)
+            .SetTarget(slider)
+            .OnComplete(action);
+    }
+
+    void SetWaveBar(float value) => screen.WavesSlider.value = value;
+
+    /// <summary>Numbers are one-based: the level, and the wave taken before its counter advances.</summary>
+    void Analytics(string format) => World.Current.Services.Analytics.DesignEvent(
+        string.Format(CultureInfo.InvariantCulture, format, player.level + 1, player.currentWave + 1));
+}
