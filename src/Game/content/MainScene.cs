@@ -77,7 +77,9 @@ public static class MainScene
         LevelContent.AddGameSystems(game);
         EnemyContent.AddGameSystems(game);
         PickupContent.AddSystems(game);
-        Make("Result", root).With<GameStateComponent>(s => s.id = GameStateID.Result);
+        FlowContent.AddGameSystems(game);
+        var result = Make("Result", root).With<GameStateComponent>(s => s.id = GameStateID.Result);
+        FlowContent.AddResultSystems(result);
         return root;
     }
 
