@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Physics;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Signals;
 using Ruvisk;
@@ -114,4 +115,17 @@ public class BulletComponent : Component, ITriggerHandler
         Bootstrap.Instance.GameData.activeEnemies.Remove(enemy);
         World.Current.Pool.Despawn(enemy.entity, DeadEnemyLife);
     }
+
+    /// <summary>The blast of an area shot, on the ground below the shot; gone after 3 s.</summary>
+    protected void PlayBlast(Template<ParticleEffect> effect)
+    {
+        var pool = World.Current.Pool;
+        var at = transform.position;
+        at.Y = 0f;
+        var boom = pool.Spawn(effect, at, System.Numerics.Quaternion.Identity);
+        boom.Play();
+        pool.Despawn(boom.entity, BlastLife);
+    }
+
+    const float BlastLife = 3f;
 }

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -11,7 +9,6 @@ namespace Source.Scripts.Components;
 public sealed class RocketComponent : BulletComponent
 {
     const int BlastBuffer = 10;
-    const float BoomLife = 3f;
 
     public ParticleEffect effectFly = null!;
     public Template<ParticleEffect> boomEffect = null!;
@@ -27,12 +24,7 @@ public sealed class RocketComponent : BulletComponent
 
     public override void DealDamage(EnemyComponent enemy)
     {
-        var pool = World.Current.Pool;
-        var at = transform.position;
-        at.Y = 0f;
-        var boom = pool.Spawn(boomEffect, at, Quaternion.Identity);
-        boom.Play();
-        pool.Despawn(boom.entity, BoomLife);
+        PlayBlast(boomEffect);
         DealDamageInRadius(enemy);
     }
 
