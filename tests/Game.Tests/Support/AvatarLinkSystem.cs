@@ -1,12 +1,11 @@
 using Ruvisk;
 using Source.Scripts.Components;
 
-namespace Source.Scripts.Systems.Loading;
+namespace Game.Tests.Support;
 
 /// <summary>
-/// Links the scene's one avatar into the run-time state as loading begins, so that every play
-/// system reaches it through <c>GameData.playerComponent</c>. The level loader does this along
-/// with the rest of the level; drop this system once that loader sits under Loading.
+/// Links a test scene's avatar into the run-time state as loading begins, the one piece of the
+/// level's loading that the avatar's tests need.
 /// </summary>
 public sealed class AvatarLinkSystem : GameSystem
 {
