@@ -14,7 +14,7 @@ namespace Source.Scripts.Content;
 public static class CameraRig
 {
     /// <summary>Where the follow camera sits relative to the avatar, and how it looks down.</summary>
-    public static readonly System.Numerics.Vector3 FollowOffset = new(0, 15, -11);
+    public static readonly System.Numerics.Vector3 FollowOffset = new(0, 12.5f, -9);
     public const float Pitch = 54f;
 
     public static Entity Build()
