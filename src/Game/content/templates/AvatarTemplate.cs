@@ -16,7 +16,7 @@ namespace Source.Scripts.Content;
 /// </summary>
 public static class AvatarTemplate
 {
-    public const int PlayerLayer = 6;
+    public const int PlayerLayer = Layers.Player;
     public const float Radius = 0.4f;
     public const float Height = 1.8f;
     public const float PickupRadius = 1.2f;

@@ -20,7 +20,7 @@ public static class CrateTemplates
     public const string AmmoTag = "Ammo";
     /// <summary>Height between two crates of a pile, shells tucked under the crate above.</summary>
     public const float PileStep = 0.45f;
-    public const int PickupsLayer = 8;
+    public const int PickupsLayer = Layers.Pickups;
 
     static readonly Vector3 BodySize = new(0.48f, 0.3f, 0.4f);
     static readonly Vector2[] ShellSpots = [new(-0.11f, -0.09f), new(0.11f, -0.09f), new(-0.11f, 0.09f), new(0.11f, 0.09f)];

@@ -15,7 +15,7 @@ namespace Source.Scripts.Content;
 /// </summary>
 public static class FactoryZoneParts
 {
-    public const int ZonesLayer = 7;
+    public const int ZonesLayer = Layers.Zones;
     const float PixelsPerUnit = 100f;
 
     public static readonly Color Outline = new(1f, 1f, 1f, 0.45f);

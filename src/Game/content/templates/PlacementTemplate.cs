@@ -17,7 +17,7 @@ namespace Source.Scripts.Content;
 public static class PlacementTemplate
 {
     /// <summary>The zones layer: purchase, hand-over and upgrade zones.</summary>
-    internal const int ZonesLayer = 7;
+    internal const int ZonesLayer = Layers.Zones;
     const float Size = 2.6f;
 
     static readonly Material Pad = new("SpotPad", Color.FromHex("#8D8F86"));
