@@ -78,6 +78,7 @@ public static class MainScene
         EnemyContent.AddGameSystems(game);
         PickupContent.AddSystems(game);
         FlowContent.AddGameSystems(game);
+        UpgradeContent.AddSystems(game);
         var result = Make("Result", root).With<GameStateComponent>(s => s.id = GameStateID.Result);
         FlowContent.AddResultSystems(result);
         return root;
