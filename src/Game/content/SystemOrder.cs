@@ -109,6 +109,8 @@ public static class SystemOrder
             System<StartWaveSystem>(s => s.startWaveDelay = 12f),
             System<WavesSystem>(),
             System<PlayerBaseDamageSystem>(),
+            System<UpgradeSystem>(s => s.upgradeConfigs = [.. Array.ConvertAll(UpgradeScreenLayout.ButtonOrder,
+                kind => Assets.Load<UpgradeConfig>($"upgrades/UpgradeConfig{kind}"))]),
         ]),
         new(GameStateID.Result,
         [
