@@ -24,11 +24,15 @@ public static class LevelContent
         var assets = World.Current.Services.Assets;
         Make("LoadLevelSystem", loading).With<LoadLevelSystem>(s => s.levels = [LevelTemplate.Build()]);
         Make("LoadEnvironmentSystem", loading).With<LoadEnvironmentSystem>(s => s.environments = Sceneries.All());
-        Make("InitGameSystem", loading).With<InitGameSystem>(s => s.resourceConfigs =
-        [
-            assets.Load<ResourceConfig>("resources/ResourceConfigMoney"),
-            assets.Load<ResourceConfig>("resources/ResourceConfigExp"),
-        ]);
+        Make("InitGameSystem", loading).With<InitGameSystem>(s =>
+        {
+            s.resourceConfigs =
+            [
+                assets.Load<ResourceConfig>("resources/ResourceConfigMoney"),
+                assets.Load<ResourceConfig>("resources/ResourceConfigExp"),
+            ];
+            s.factoryTypeConfig = assets.Load<UpgradeConfig>("upgrades/UpgradeConfigFactoryType");
+        });
     }
 
     public static void AddGameSystems(Entity game) =>
