@@ -47,6 +47,8 @@ public sealed class World
     public Rendering.CameraDirector Cameras { get; } = new();
     public Engine.Navigation.NavigationWorld Navigation { get; } = new();
     public PhysicsWorld Physics { get; } = new();
+    /// <summary>The mesh renderers enabled on active entities, for the window's renderer.</summary>
+    public Rendering.RendererList Renderers { get; } = new();
 
     public Scene Scene => Scenes.Active;
 

@@ -63,7 +63,10 @@ public sealed class DesktopHost
         if (why != null) return NoWindow(why);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        // Measured frames run unpaced, so the bench asks for no vsync.
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.BenchRenderFrames == null) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
         if (!Raylib.IsWindowReady()) return NoWindow("the window system refused to create it (see the lines above)");
 
@@ -92,6 +95,12 @@ public sealed class DesktopHost
             var loop = new GameLoop(world);
             registerScenes(world.Scenes);
             world.Scenes.LoadNow(firstScene);
+            if (options.BenchRenderFrames is int benchFrames)
+            {
+                new RenderBench(world, loop, worldRenderer, uiRenderer, Console.Out).Run(benchFrames);
+                if (options.ScreenshotPath != null) SaveRequested(options.ScreenshotPath);
+                return ExitCodes.Ok;
+            }
             return RunFrames(world, loop, worldRenderer, uiRenderer);
         }
         finally

@@ -12,6 +12,8 @@ public static class Usage
           --reset                start with a fresh store; the old store.json is kept aside
           --frames N             run N frames, then exit
           --screenshot FILE      with --frames: save the last frame as a PNG
+          --bench-render N       draw N frames of level 1 and N with a wave of enemies, unpaced;
+                                 print the median frame time, draw calls and triangles; exit
           --window WxH           window size in pixels (default 1280x720)
           --fullscreen           cover the whole screen
           --verbose              debug lines on the console too (every line is always

@@ -19,12 +19,17 @@ public sealed class MeshCache : IDisposable
     readonly Mesh?[] unit = new Mesh?[Enum.GetValues<PrimitiveShape>().Length];
     readonly Dictionary<int, Mesh> capsules = new();
 
-    /// <summary>The mesh for a renderer and the scale that turns it into <paramref name="size"/>.</summary>
-    public Mesh Get(PrimitiveShape shape, Vector3 size, out Vector3 scale)
+    /// <summary>The mesh for a renderer, the scale that turns it into <paramref name="size"/>,
+    /// and a small number that tells this mesh from the others.</summary>
+    public Mesh Get(PrimitiveShape shape, Vector3 size, out Vector3 scale, out int id)
     {
         scale = new Vector3(Safe(size.X), Safe(size.Y), Safe(size.Z));
         if (shape == PrimitiveShape.Plane) scale.Y = 1f; // flat already; a zero scale would spoil the normals
-        if (shape != PrimitiveShape.Capsule) return unit[(int)shape] ??= Make(shape);
+        if (shape != PrimitiveShape.Capsule)
+        {
+            id = (int)shape;
+            return unit[(int)shape] ??= Make(shape);
+        }
 
         float diameter = MathF.Max(scale.X, scale.Z);
         int key = (int)MathF.Round(MathF.Max(1f, scale.Y / diameter) / CapsuleStep);
@@ -34,6 +39,7 @@ public sealed class MeshCache : IDisposable
             capsules.Add(key, mesh);
         }
         scale.Y /= key * CapsuleStep;
+        id = unit.Length + key;
         return mesh;
     }
 

@@ -14,6 +14,9 @@ public sealed class MeshRenderer : Component
     public Material material = new(Color.White);
     public bool castShadows = true;
 
+    internal int listIndex = -1;
+    RendererList? list;
+
     public MeshRenderer() { }
 
     public MeshRenderer(PrimitiveShape shape, Vector3 size, Material material)
@@ -22,4 +25,12 @@ public sealed class MeshRenderer : Component
         this.size = size;
         this.material = material;
     }
+
+    protected override void OnEnable()
+    {
+        list = World.Current.Renderers;
+        list.Add(this);
+    }
+
+    protected override void OnDisable() => list?.Remove(this);
 }
