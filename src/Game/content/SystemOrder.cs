@@ -43,11 +43,15 @@ public static class SystemOrder
             // Level first, then its scenery, then the game start, which reads both.
             System<LoadLevelSystem>(s => s.levels = [LevelTemplate.Build()]),
             System<LoadEnvironmentSystem>(s => s.environments = Sceneries.All()),
-            System<InitGameSystem>(s => s.resourceConfigs =
-            [
-                Assets.Load<ResourceConfig>("resources/ResourceConfigMoney"),
-                Assets.Load<ResourceConfig>("resources/ResourceConfigExp"),
-            ]),
+            System<InitGameSystem>(s =>
+            {
+                s.resourceConfigs =
+                [
+                    Assets.Load<ResourceConfig>("resources/ResourceConfigMoney"),
+                    Assets.Load<ResourceConfig>("resources/ResourceConfigExp"),
+                ];
+                s.factoryTypeConfig = Assets.Load<UpgradeConfig>("upgrades/UpgradeConfigFactoryType");
+            }),
         ]),
         new(GameStateID.Game,
         [
@@ -109,6 +113,8 @@ public static class SystemOrder
             System<StartWaveSystem>(s => s.startWaveDelay = 12f),
             System<WavesSystem>(),
             System<PlayerBaseDamageSystem>(),
+            System<UpgradeSystem>(s => s.upgradeConfigs = [.. Array.ConvertAll(UpgradeScreenLayout.ButtonOrder,
+                kind => Assets.Load<UpgradeConfig>($"upgrades/UpgradeConfig{kind}"))]),
         ]),
         new(GameStateID.Result,
         [

@@ -88,7 +88,8 @@ public sealed partial class WavesSystem : GameSystemWithScreen<GameUIScreen>
         game.enemyKilled = player.enemyKilled;
         player.currentWave = 0;
         player.enemyKilled = 0;
-        player.level++;
+        // The last level is played again and again rather than counted past what the game can hold.
+        player.level = Math.Min(player.level + 1, PlayerData.MaxLevel);
         yield return Wait.Seconds(VictoryWait);
 
         game.canMove = false;
