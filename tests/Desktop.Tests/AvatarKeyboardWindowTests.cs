@@ -15,7 +15,7 @@ public class AvatarKeyboardWindowTests
     {
         XDoTool.SkipUnlessAvailable();
         using var temp = new TempFolder();
-        using var game = GameProgram.Start(["--frames", "600", "--data-dir", temp.Path, "--seed", "3"]);
+        using var game = GameProgram.Start(["--frames", "600", "--report", "--data-dir", temp.Path, "--seed", "3"]);
         Assert.True(game.WaitForOutput(DesktopHost.RunningLine, TimeSpan.FromSeconds(30)), game.Output);
 
         XDoTool.FocusWindowOf(game);

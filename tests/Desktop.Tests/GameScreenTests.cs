@@ -13,7 +13,7 @@ public class GameScreenTests
         using var temp = new TempFolder();
         var shot = temp.File("main.png");
 
-        var run = GameProgram.Run(["--frames", "150", "--screenshot", shot, "--data-dir", temp.File("data"), "--seed", "11"]);
+        var run = GameProgram.Run(["--frames", "150", "--report", "--screenshot", shot, "--data-dir", temp.File("data"), "--seed", "11"]);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.True(RunReportLines.Joystick(run.Output) != null, $"the main scene reported no joystick, so no game screen\n{run}");

@@ -34,7 +34,7 @@ public class JoystickWindowTests
     {
         XDoTool.SkipUnlessAvailable();
         using var temp = new TempFolder();
-        using var game = GameProgram.Start([.. scene, "--frames", "300", "--data-dir", temp.Path, "--seed", "3"], dll: dll);
+        using var game = GameProgram.Start([.. scene, "--frames", "300", "--report", "--data-dir", temp.Path, "--seed", "3"], dll: dll);
         Assert.True(game.WaitForOutput(RunReport.RingLine + " ", TimeSpan.FromSeconds(30)), game.Output);
         var ring = RunReportLines.Ring(game.Output);
         Assert.True(ring != null, $"{what} reported no joystick on screen\n{game.Output}");

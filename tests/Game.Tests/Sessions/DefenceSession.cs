@@ -24,7 +24,10 @@ public sealed class DefenceSession
     public HeadlessHost Host => run.Host;
     public MemoryAnalyticsSink Analytics => run.Analytics;
 
-    public DefenceSession(PlayerData? saved = null) => run = new MainSceneRun(seed: 11, saved: saved, frame: Frame);
+    /// <summary>With <paramref name="store"/>, the game keeps its progress there (a data folder
+    /// that outlives the session); otherwise in memory.</summary>
+    public DefenceSession(PlayerData? saved = null, KeyValueStore? store = null) =>
+        run = new MainSceneRun(seed: 11, saved: saved, frame: Frame, store: store);
 
     public GameData Data => Bootstrap.Instance.GameData;
     public PlayerData Progress => Bootstrap.Instance.PlayerData;

@@ -25,11 +25,13 @@ public sealed class MainSceneRun
     /// <param name="startFrames">Frames run after the load; 0 leaves the scene built but not started.</param>
     /// <param name="beforeLoad">Runs on the fresh world before the scene is built (screen size, store).</param>
     /// <param name="beforeStart">Runs on the built scene before its first frame.</param>
+    /// <param name="store">Where the game keeps its progress; in memory when not given.</param>
     public MainSceneRun(int seed = 0, PlayerData? saved = null, int startFrames = 3, float frame = HeadlessHost.DefaultFrame,
-        Action<HeadlessHost>? beforeLoad = null, Action<Scene>? beforeStart = null)
+        Action<HeadlessHost>? beforeLoad = null, Action<Scene>? beforeStart = null, KeyValueStore? store = null)
     {
         Frame = frame;
         Host = new HeadlessHost(seed);
+        if (store != null) Host.World.Services.Store = store;
         Host.World.Services.Analytics.Sinks.Add(Analytics);
         GameScenes.Register(Host.World.Scenes);
         if (saved != null) SaveExtension.Save(saved, PlayerDataInstaller.saveKey);
