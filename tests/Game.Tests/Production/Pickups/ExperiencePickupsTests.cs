@@ -39,7 +39,6 @@ public class ExperiencePickupsTests
     [Fact]
     public void OnTheRealSceneTheAvatarWalkingIntoAClusterGainsAPointForEachGemItTakes()
     {
-        ResourceComponent.Hashset.Clear();
         var run = new MainSceneRun();
         var host = run.Host;
         var game = Bootstrap.Instance.GameData;

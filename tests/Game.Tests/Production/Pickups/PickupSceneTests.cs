@@ -16,7 +16,6 @@ public class PickupSceneTests
     [Fact]
     public void OnTheRealSceneThrownMoneyIsPulledInByTheMagnetAndCredited()
     {
-        ResourceComponent.Hashset.Clear();
         var run = new MainSceneRun(seed: 3);
         var host = run.Host;
         var game = Bootstrap.Instance.GameData;

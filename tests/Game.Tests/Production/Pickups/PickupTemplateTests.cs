@@ -35,7 +35,6 @@ public class PickupTemplateTests
     [Fact]
     public void OnlyEnabledMoneyPickupsAreInTheRegistry()
     {
-        ResourceComponent.Hashset.Clear();
         var host = new HeadlessHost();
         host.World.Scenes.LoadEmpty();
         var pool = host.World.Pool;
