@@ -8,7 +8,6 @@ using Source.Scripts.Enums;
 
 namespace Game.Tests.Production.Pickups;
 
-[Collection("GameScene")]
 public class ExperiencePickupsTests
 {
     [Fact]

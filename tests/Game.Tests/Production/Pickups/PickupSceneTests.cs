@@ -10,7 +10,6 @@ using Source.Scripts.Signals;
 
 namespace Game.Tests.Production.Pickups;
 
-[Collection("GameScene")]
 public class PickupSceneTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Source.Scripts.Data;
 
 namespace Game.Tests.Production.Pickups;
 
-[Collection("GameScene")]
 public class PickupTemplateTests
 {
     [Fact]
