@@ -21,6 +21,8 @@ public sealed class InputState
 
     public Vector2 mousePosition { get; set; }
     public bool mouseHeld { get; set; }
+    /// <summary>The secondary (right) mouse button.</summary>
+    public bool mouseSecondaryHeld { get; set; }
     public float scrollDelta { get; set; }
     public bool gamepadConnected { get; set; }
     /// <summary>Left stick, x right and y up, length 0..1 after the host's dead zone.</summary>
@@ -59,6 +61,7 @@ public sealed class InputState
         Array.Clear(keys);
         Array.Clear(pads);
         mouseHeld = false;
+        mouseSecondaryHeld = false;
         gamepadLeftStick = Vector2.Zero;
     }
 }
