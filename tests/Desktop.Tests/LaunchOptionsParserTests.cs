@@ -24,6 +24,7 @@ public class LaunchOptionsParserTests
         { ["--window=1920X1080", "--fullscreen"], new LaunchOptions { WindowWidth = 1920, WindowHeight = 1080, Fullscreen = true } },
         { ["--help"], new LaunchOptions { ShowHelp = true } },
         { ["-h"], new LaunchOptions { ShowHelp = true } },
+        { ["--verbose", "--report"], new LaunchOptions { Verbose = true, Report = true } },
     };
 
     [Theory]

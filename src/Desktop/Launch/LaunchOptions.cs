@@ -18,4 +18,8 @@ public sealed record LaunchOptions
     public int WindowHeight { get; init; } = DefaultHeight;
     public bool Fullscreen { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>Debug lines on the console too (they always reach the log file).</summary>
+    public bool Verbose { get; init; }
+    /// <summary>Print the lines scripts read (the joystick's ring, the avatar's place) on standard output.</summary>
+    public bool Report { get; init; }
 }

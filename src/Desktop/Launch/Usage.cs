@@ -14,6 +14,10 @@ public static class Usage
           --screenshot FILE      with --frames: save the last frame as a PNG
           --window WxH           window size in pixels (default 1280x720)
           --fullscreen           cover the whole screen
+          --verbose              debug lines on the console too (every line is always
+                                 kept in supply-line.log in the data folder)
+          --report               print the lines test scripts read (joystick ring,
+                                 avatar position) on standard output
           --help                 show this text
         """;
 }
