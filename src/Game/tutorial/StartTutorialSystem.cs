@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine;
 using Engine.Timing;
 using Ruvisk;
 using Snippets.Tutorial;
@@ -7,10 +8,10 @@ using Source.Scripts.Tutorial;
 namespace Source.Scripts.Systems.Game;
 
 /// <summary>
-/// Starts the tutorial 0.8 s of game time into play. Lessons of levels the player has already
-/// passed are marked done first: they rely on that level's state (an empty first spot, a spot
-/// still to be bought), so on a later level they could only hold the player up. Until the
-/// tutorial begins, the countdown is held, so it never runs before a lesson has had its say.
+/// Starts the tutorial 0.8 s of game time into play. A player who got past a lesson's level
+/// before the game had lessons (progress, but no tutorial record at all) is not sent back to
+/// them: those lessons are marked done. Until the tutorial begins, the countdown is held, so it
+/// never runs before a lesson has had its say.
 /// </summary>
 public sealed class StartTutorialSystem : GameSystem
 {
@@ -22,10 +23,11 @@ public sealed class StartTutorialSystem : GameSystem
     public override void OnInit()
     {
         var tutorial = Tutorial();
+        bool firstTime = !World.Current.Services.Store.HasKey(TutorialDataController.saveKey);
         tutorial.dataController ??= new TutorialDataController();
-        foreach (var lesson in lessons)
-            if (lesson.level < player.level && !tutorial.dataController.HasKey(lesson.node))
-                tutorial.dataController.CompleteNode(lesson.node);
+        if (firstTime)
+            foreach (var lesson in lessons)
+                if (lesson.level < player.level) tutorial.dataController.CompleteNode(lesson.node);
         bool held = tutorial.HasLessonsLeft() && game.canStartWaves;
         if (held) game.canStartWaves = false;
         StartRoutine(BeginLater(tutorial, held));
