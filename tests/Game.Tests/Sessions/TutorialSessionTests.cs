@@ -127,6 +127,11 @@ public class TutorialSessionTests
         Assert.True(s.RunUntil(() => s.State == GameStateID.Game && s.Data.canMove, 6f));
         var offer = Array.Find(s.Data.levelComponent.BuyTurrets, b => b.placementIndex == 1)!.takeTurret;
         Assert.Same(offer.transform, Arrow.Target);
+        // The player has saved up for it: the paid zone in front opens the one the arrow shows.
+        s.Progress.Money = 400;
+        var unlock = Array.Find(s.Data.turretUnlockComponents, u => u.TakeTurretComponent == offer)!;
+        Assert.True(s.WalkTo(unlock.transform.position));
+        Assert.True(s.RunUntil(() => offer.entity.activeInHierarchy && offer.Coll.enabled, 4f), "the turret zone was not unlocked");
         Assert.True(FollowArrow());
         Assert.True(Reach(nameof(SetAmmoStep), 3f), $"still at {Current}");
 
