@@ -35,6 +35,33 @@ public class AvatarKeyboardWindowTests
         Assert.True(MathF.Abs(z - SpawnZ) < 0.5f, $"walking right should keep z near {SpawnZ}, it is {z}\n{run}");
     }
 
+    [SkippableFact]
+    public void Holding_D_long_walks_the_avatar_to_the_edge_and_no_further()
+    {
+        Display.SkipUnlessPresent();
+        Skip.IfNot(XDoTool.Available && OperatingSystem.IsLinux(), "needs xdotool on X11.");
+        using var temp = new TempFolder();
+        using var game = GameProgram.Start(["--report", "--data-dir", temp.Path, "--seed", "3"]);
+        Assert.True(game.WaitForOutput(DesktopHost.RunningLine, TimeSpan.FromSeconds(30)), game.Output);
+
+        var window = XDoTool.WaitForWindow(game.Id, DesktopHost.Title, TimeSpan.FromSeconds(10));
+        XDoTool.Focus(window);
+        Thread.Sleep(XDoTool.Hold);
+        // Six units a second: from the spawn the edge is 30 units away, so this walks well past it.
+        XDo("keydown", "d");
+        Thread.Sleep(TimeSpan.FromSeconds(9));
+        XDo("keyup", "d");
+        Thread.Sleep(XDoTool.Hold);
+        X11Close.Send(window);
+        var run = game.Finish(TimeSpan.FromSeconds(30));
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var (x, y, z) = AvatarPosition(run.Output);
+        var ground = Source.Scripts.Content.LevelLayout.Ground;
+        Assert.True(x <= ground.MaxX && MathF.Abs(y) < 0.05f, $"the avatar left the ground: it stands at ({x}, {y}, {z})\n{run}");
+        Assert.True(x > ground.MaxX - 1.5f, $"the avatar never reached the east edge: x {x}\n{run}");
+    }
+
     static (float X, float Y, float Z) AvatarPosition(string output)
     {
         var line = output.Split('\n').Select(l => l.Trim()).LastOrDefault(l => l.StartsWith(RunReport.AvatarPrefix + " ", StringComparison.Ordinal));
