@@ -32,20 +32,15 @@ public class AvatarKeyboardWindowTests
     [SkippableFact]
     public void Holding_D_long_walks_the_avatar_to_the_edge_and_no_further()
     {
-        Display.SkipUnlessPresent();
-        Skip.IfNot(XDoTool.Available && OperatingSystem.IsLinux(), "needs xdotool on X11.");
+        XDoTool.SkipUnlessAvailable(needsX11: true);
         using var temp = new TempFolder();
         using var game = GameProgram.Start(["--report", "--data-dir", temp.Path, "--seed", "3"]);
         Assert.True(game.WaitForOutput(DesktopHost.RunningLine, TimeSpan.FromSeconds(30)), game.Output);
 
-        var window = XDoTool.WaitForWindow(game.Id, DesktopHost.Title, TimeSpan.FromSeconds(10));
-        XDoTool.Focus(window);
+        var window = XDoTool.FocusWindowOf(game);
         Thread.Sleep(XDoTool.Hold);
         // Six units a second: from the spawn the edge is 30 units away, so this walks well past it.
-        XDo("keydown", "d");
-        Thread.Sleep(TimeSpan.FromSeconds(9));
-        XDo("keyup", "d");
-        Thread.Sleep(XDoTool.Hold);
+        XDoTool.HoldKey("d", TimeSpan.FromSeconds(9));
         X11Close.Send(window);
         var run = game.Finish(TimeSpan.FromSeconds(30));
 
