@@ -137,6 +137,8 @@ public static class SystemOrder
             System<PlayerBaseDamageSystem>(),
             System<UpgradeSystem>(s => s.upgradeConfigs = [.. Array.ConvertAll(UpgradeScreenLayout.ButtonOrder,
                 kind => Assets.Load<UpgradeConfig>($"upgrades/UpgradeConfig{kind}"))]),
+            // Holds the first countdown in its OnInit while lessons remain, until the tutorial begins.
+            System<StartTutorialSystem>(s => s.lessons = TutorialContent.Lessons()),
         ]),
         new(GameStateID.Result,
         [
