@@ -115,6 +115,11 @@ public static class SystemOrder
                 s.rateConfig = Assets.Load<UpgradeConfig>("upgrades/UpgradeConfigFireRate");
                 s.moreConfig = Assets.Load<UpgradeConfig>("upgrades/UpgradeConfigMoreShots");
             }),
+            System<TurretKnifesSystem>(s =>
+            {
+                s.knifesConfig = Assets.Load<UpgradeConfig>("upgrades/UpgradeConfigGhostKnifes");
+                s.enemyLayer = LayerMask.Of(Layers.Enemies);
+            }),
             System<MarksSystem>(s => { s.arrow = SideArrowTemplate.Build(); s.buyTurretIcon = Sprite.Turret; }),
             System<EnemySpawnSystem>(s => s.enemyComponents = EnemyTemplates.All),
             System<EnemyDestinationSystem>(),
