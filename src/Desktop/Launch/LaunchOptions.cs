@@ -18,4 +18,9 @@ public sealed record LaunchOptions
     public int WindowHeight { get; init; } = DefaultHeight;
     public bool Fullscreen { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>The developer aids: live data overlay (F3), on-screen log (F4), cheats and the
+    /// level-ending button.</summary>
+    public bool Dev { get; init; }
+    /// <summary>The scene to open, by its launch name; null is the game itself.</summary>
+    public string? Scene { get; init; }
 }

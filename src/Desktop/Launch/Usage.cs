@@ -14,6 +14,8 @@ public static class Usage
           --screenshot FILE      with --frames: save the last frame as a PNG
           --window WxH           window size in pixels (default 1280x720)
           --fullscreen           cover the whole screen
+          --dev                  developer aids: live data (F3), log (F4), cheats (Space)
+          --scene NAME           open another scene: items (the item inventory demo)
           --help                 show this text
         """;
 }
