@@ -69,7 +69,8 @@ public class TurretZoneBenchmarks
         Make("Loading", root).With<GameStateComponent>(s => s.id = GameStateID.Loading);
         Make("FindLevel", root.FindChild("Loading")!).With<FindLevel>();
         var game = Make("Game", root).With<GameStateComponent>(s => s.id = GameStateID.Game);
-        TurretContent.AddSystems(game, [new TurretAmmoSystem.AmmoVariant { type = EAmmoType.Default, ammo = Crate }]);
+        SystemOrder.AddSystems(game, typeof(TurretPlacementSystem), typeof(TurretAmmoSystem), typeof(TurretTakeSystem));
+        game.GetComponentInChildren<TurretAmmoSystem>()!.ammoVariants = [new TurretAmmoSystem.AmmoVariant { type = EAmmoType.Default, ammo = Crate }];
         scene.Add(root);
         scene.Add(PlacementTemplate.Build(0, [EWavePoint.Point1], SpotAt).entity);
 

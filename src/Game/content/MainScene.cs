@@ -3,10 +3,6 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 using Ruvisk;
-using Source.Scripts.Enums;
-using Source.Scripts.Data;
-using Source.Scripts.Systems.Game;
-using Source.Scripts.Systems.Loading;
 using Source.Scripts.UI;
 using static Source.Scripts.Content.EntityBuilding;
 
@@ -37,49 +33,17 @@ public static class MainScene
         scene.Find("Camera Rig/Follow Camera")!.GetComponent<VirtualCamera>()!.follow = avatar.transform;
     }
 
-    /// <summary>The root with its states. Loading's systems initialise the level before Game's,
-    /// and Game is current once start-up is over.</summary>
+    /// <summary>The root with its installers and one entity per state, built from
+    /// <see cref="SystemOrder"/>.</summary>
     static Entity Root()
     {
-        var root = Make("Bootstrap")
-            .With<Bootstrap>(b => b.config = new GameConfig())
-            .With<GameStateInstaller>(i =>
-            {
-                i.useArray = true;
-                i.gameStatesOrder = [GameStateID.Loading, GameStateID.Game];
-            })
-            .With<PlayerDataInstaller>()
-            .With<InjectionsInstaller>()
-            .With<CameraInstaller>(i =>
-            {
-                i.scaleFOV = true;
-                i.allCameras = true;
-                i.targetResolution = new(1280, 720);
-            });
-
-        var loading = Make("Loading", root).With<GameStateComponent>(s => s.id = GameStateID.Loading);
-        LevelContent.AddLoadingSystems(loading);
-        var game = Make("Game", root).With<GameStateComponent>(s => s.id = GameStateID.Game);
-        Make("PlayerMovementSystem", game).With<PlayerMovementSystem>(s =>
+        var root = Make("Bootstrap").With<Bootstrap>(b => b.config = new GameConfig());
+        foreach (var installer in SystemOrder.Installers()) installer.AddTo(root);
+        foreach (var state in SystemOrder.States())
         {
-            s.needRotateTowards = true;
-            s.speedConfig = World.Current.Services.Assets.Load<UpgradeConfig>("upgrades/UpgradeConfigPlayerSpeed");
-            s.capacityConfig = World.Current.Services.Assets.Load<UpgradeConfig>("upgrades/UpgradeConfigPlayerCapacity");
-        });
-        FactoryContent.AddSystems(game);
-        TurretContent.AddSystems(game,
-        [
-            new() { type = EAmmoType.Default, ammo = CrateTemplates.Default },
-            new() { type = EAmmoType.Rocket, ammo = CrateTemplates.Rocket },
-            new() { type = EAmmoType.Frozen, ammo = CrateTemplates.Frozen },
-        ]);
-        CombatContent.AddSystems(game);
-        LevelContent.AddGameSystems(game);
-        EnemyContent.AddGameSystems(game);
-        PickupContent.AddSystems(game);
-        FlowContent.AddGameSystems(game);
-        var result = Make("Result", root).With<GameStateComponent>(s => s.id = GameStateID.Result);
-        FlowContent.AddResultSystems(result);
+            var entity = Make(state.Id.ToString(), root).With<GameStateComponent>(s => s.id = state.Id);
+            foreach (var system in state.Systems) system.AddTo(entity);
+        }
         return root;
     }
 

@@ -14,6 +14,7 @@ using Source.Scripts.Data;
 using Source.Scripts.Enums;
 using Source.Scripts.Signals;
 using Source.Scripts.Systems.Game;
+using Source.Scripts.Systems.Result;
 using Source.Scripts.UI;
 using static Source.Scripts.Content.EntityBuilding;
 
@@ -154,9 +155,10 @@ public sealed class FlowField
         var root = TestGame.MakeRoot(GameStateID.Loading, GameStateID.Game).With<InjectionsInstaller>();
         Make("FlowLoadingSystem", TestGame.State(root, GameStateID.Loading)).With<FlowLoadingSystem>();
         var game = TestGame.State(root, GameStateID.Game);
-        FlowContent.AddGameSystems(game);
+        SystemOrder.AddSystems(game, typeof(StartWaveSystem), typeof(WavesSystem), typeof(PlayerBaseDamageSystem));
         game.GetComponentInChildren<StartWaveSystem>()!.startWaveDelay = options.startWaveDelay;
-        FlowContent.AddResultSystems(TestGame.State(root, GameStateID.Result));
+        SystemOrder.AddSystems(TestGame.State(root, GameStateID.Result),
+            typeof(CompleteLevelSystem), typeof(StopEnemySystem), typeof(StopPlayerSystem));
         scene.Add(root);
 
         var ui = Make("UI").With<UIManager>();

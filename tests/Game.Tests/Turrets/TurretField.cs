@@ -115,7 +115,8 @@ public sealed class TurretField
         Make("FieldLoadingSystem", TestGame.State(root, GameStateID.Loading))
             .With<FieldLoadingSystem>(s => s.stockCrates = options.stockCrates);
         var game = TestGame.State(root, GameStateID.Game);
-        TurretContent.AddSystems(game, options.variants);
+        SystemOrder.AddSystems(game, typeof(TurretPlacementSystem), typeof(TurretAmmoSystem), typeof(TurretTakeSystem));
+        game.GetComponentInChildren<TurretAmmoSystem>()!.ammoVariants = options.variants;
 
         var level = Make("Level");
         for (int i = 0; i < SpotPositions.Length; i++)

@@ -116,7 +116,8 @@ public static class UpgradeScreenLayout
         var pricePlate = Make("Price", plate).Node(Bottom, Bottom, new(0, 12), new(124, 54))
             .WithImage(Sprite.RoundedRectangle, HudStyle.Green);
         Make("Coin", pricePlate).Node(Left, Center, new(24, 0), new(34, 34)).WithImage(Sprite.Coin, Color.White);
-        var price = Make("PriceText", pricePlate).Inset(42, 8, 0, 0).WithText("0", 30f, HudStyle.Text)
+        // Filled when the window opens; never "0", which the tutorial writes to mark a free offer.
+        var price = Make("PriceText", pricePlate).Inset(42, 8, 0, 0).WithText("", 30f, HudStyle.Text)
             .GetComponent<TextLabel>()!;
 
         var max = Make("MaxObject", card).Node(Bottom, Bottom, new(0, 12), new(124, 54))
