@@ -48,7 +48,8 @@ public static class Program
 
         try
         {
-            return new DesktopHost(options, data, seed, GameScenes.Register).Run();
+            int firstScene = options.Scene is string scene ? GameScenes.IndexOf(scene)!.Value : MainScene.BuildIndex;
+            return new DesktopHost(options, data, seed, GameScenes.Register).Run(firstScene);
         }
         catch (Exception e)
         {

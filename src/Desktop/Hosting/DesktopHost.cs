@@ -53,6 +53,7 @@ public sealed class DesktopHost
         var world = new World(seed);
         world.Log.Sinks.Add(new ConsoleLogSink());
         World.MakeCurrent(world);
+        world.Services.Developer.Allowed = options.Dev;
         // Progress and the event log live in the data folder; every store write reaches the disk.
         world.Services.Store = new FileKeyValueStore(data.StorePath);
         world.Services.Analytics.Sinks.Add(new JsonLinesAnalyticsSink(data.AnalyticsPath));
