@@ -14,13 +14,14 @@ namespace Benchmarks;
 /// <summary>
 /// One frame of the real scene at the height of a late level: 300 enemies walking and shooting,
 /// 1,000 bullets in flight and 8 turrets firing. The bullets are topped up and scattered again
-/// before each iteration, so every measured frame carries the full load.
+/// before each iteration, so every measured frame carries the full load. At twice the load the
+/// same field holds twice the enemies and bullets: the ratio of the two shows how a frame grows.
 /// </summary>
 [MemoryDiagnoser]
 public class DefenceFrameBenchmarks
 {
-    const int Enemies = 300;
-    const int Bullets = 1000;
+    const int EnemiesPerLoad = 300;
+    const int BulletsPerLoad = 1000;
     const int Turrets = 8;
     const int FramesPerInvoke = 30;
     const float Frame = 1f / 60f;
@@ -28,6 +29,12 @@ public class DefenceFrameBenchmarks
     HeadlessHost host = null!;
     readonly List<BulletComponent> bullets = new();
     readonly System.Random scatter = new(7);
+
+    [Params(1, 2)]
+    public int Load = 1;
+
+    int Enemies => EnemiesPerLoad * Load;
+    int Bullets => BulletsPerLoad * Load;
 
     [GlobalSetup]
     public void SetUp()
@@ -70,7 +77,8 @@ public class DefenceFrameBenchmarks
         var templates = EnemyTemplates.All;
         for (int i = 0; i < Enemies; i++)
         {
-            var at = new Vector3(-24f + 48f * (i % 30) / 29f, 0f, 8f + 2.5f * (i / 30));
+            // Rows of 30 across the field; at twice the load the rows sit twice as close.
+            var at = new Vector3(-24f + 48f * (i % 30) / 29f, 0f, 8f + 2.5f / Load * (i / 30));
             var enemy = host.World.Pool.Spawn(templates[i % templates.Length], at, Quaternion.Identity);
             enemy.InitEnemy();
             enemy.Health = int.MaxValue / 2;

@@ -44,6 +44,10 @@ public class TurretZoneBenchmarks
     {
         public override void OnInit()
         {
+            game.levelComponent = new Entity("Level").AddComponent(new LevelComponent
+            {
+                levelConfig = World.Current.Services.Assets.Load<LevelConfig>(LevelTemplate.ConfigAsset),
+            });
             game.playerComponent = entity.scene!.FindFirst<PlayerComponent>()!;
             game.placementComponents = entity.scene!.FindAll<PlacementComponent>().ToArray();
             game.playerState = EPlayerState.Ammo;

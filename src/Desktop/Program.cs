@@ -31,11 +31,6 @@ public static class Program
         {
             data = new DataFolder(options.DataDir ?? DataFolder.DefaultPath());
             data.Create();
-            if (options.Reset)
-            {
-                var aside = data.ResetStore(DateTime.Now);
-                Console.WriteLine(aside != null ? $"Reset: the old store was kept as {aside}" : "Reset: there was no store yet.");
-            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -43,17 +38,30 @@ public static class Program
             return ExitCodes.CantCreate;
         }
 
-        int seed = options.Seed ?? (int)(DateTime.UtcNow.Ticks & int.MaxValue);
-        Console.WriteLine($"Supply Line: seed {seed}, data folder {data.Path}");
+        using var log = new DesktopLog(options.Verbose, data.Path);
+        try
+        {
+            if (options.Reset)
+            {
+                var aside = data.ResetStore(DateTime.Now);
+                log.Say(aside != null ? $"Reset: the old store was kept as {aside}" : "Reset: there was no store yet.");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write(Engine.Services.LogLevel.Error, $"Supply Line cannot use its data folder: {e.Message}");
+            return ExitCodes.CantCreate;
+        }
 
+        int seed = options.Seed ?? (int)(DateTime.UtcNow.Ticks & int.MaxValue);
         try
         {
             int firstScene = options.Scene is string scene ? GameScenes.IndexOf(scene)!.Value : MainScene.BuildIndex;
-            return new DesktopHost(options, data, seed, GameScenes.Register).Run(firstScene);
+            return new DesktopHost(options, data, seed, GameScenes.Register, log).Run(firstScene);
         }
         catch (Exception e)
         {
-            Console.Error.WriteLine($"Supply Line stopped on an error: {e}");
+            log.Write(Engine.Services.LogLevel.Error, $"Supply Line stopped on an error: {e}");
             return ExitCodes.Software;
         }
     }

@@ -17,7 +17,7 @@ public class AvatarKeyboardWindowTests
         Display.SkipUnlessPresent();
         Skip.IfNot(XDoTool.Available, "xdotool is not installed.");
         using var temp = new TempFolder();
-        using var game = GameProgram.Start(["--frames", "600", "--data-dir", temp.Path, "--seed", "3"]);
+        using var game = GameProgram.Start(["--frames", "600", "--report", "--data-dir", temp.Path, "--seed", "3"]);
         Assert.True(game.WaitForOutput(DesktopHost.RunningLine, TimeSpan.FromSeconds(30)), game.Output);
 
         var window = FindWindow(TimeSpan.FromSeconds(10));

@@ -13,7 +13,7 @@ public class GameScreenTests
         using var temp = new TempFolder();
         var shot = temp.File("main.png");
 
-        var run = GameProgram.Run(["--frames", "150", "--screenshot", shot, "--data-dir", temp.File("data"), "--seed", "11"]);
+        var run = GameProgram.Run(["--frames", "150", "--report", "--screenshot", shot, "--data-dir", temp.File("data"), "--seed", "11"]);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Skip.If(RunReportLines.Joystick(run.Output) == null, "The main scene has no game screen yet (there is no joystick in it).");

@@ -35,7 +35,7 @@ public class JoystickWindowTests
         Display.SkipUnlessPresent();
         Skip.IfNot(XDoTool.Available, "xdotool is not installed.");
         using var temp = new TempFolder();
-        using var game = GameProgram.Start([.. scene, "--frames", "300", "--data-dir", temp.Path, "--seed", "3"], dll: dll);
+        using var game = GameProgram.Start([.. scene, "--frames", "300", "--report", "--data-dir", temp.Path, "--seed", "3"], dll: dll);
         Assert.True(game.WaitForOutput(RunReport.RingLine + " ", TimeSpan.FromSeconds(30)), game.Output);
         var ring = RunReportLines.Ring(game.Output);
         Skip.If(ring == null, $"There is no joystick in {what} yet (the game screen is not built into it).");

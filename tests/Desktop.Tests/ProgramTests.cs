@@ -23,6 +23,39 @@ public class ProgramTests
     }
 
     [SkippableFact]
+    public void The_console_shows_one_start_line_and_the_log_file_keeps_every_line()
+    {
+        Display.SkipUnlessPresent();
+        using var temp = new TempFolder();
+
+        var run = GameProgram.Run(["--frames", "200", "--data-dir", temp.Path, "--seed", "5"]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var lines = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(lines.Length == 1 && lines[0].StartsWith(Hosting.DesktopHost.RunningLine, StringComparison.Ordinal), run.ToString());
+        Assert.DoesNotContain("joystick", run.Output);
+        Assert.DoesNotContain("avatar-position", run.Output);
+        var log = File.ReadAllText(Path.Combine(temp.Path, DesktopLog.FileName));
+        Assert.Contains("Upgrade FactorySpeed Value", log);
+        Assert.Contains("State changed to Game", log);
+        Assert.DoesNotContain("<color", log);
+    }
+
+    [SkippableFact]
+    public void Verbose_shows_the_debug_lines_with_their_markup_turned_to_plain_text_in_a_pipe()
+    {
+        Display.SkipUnlessPresent();
+        using var temp = new TempFolder();
+
+        var run = GameProgram.Run(["--frames", "5", "--verbose", "--data-dir", temp.Path]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("State changed to Game", run.Output);
+        Assert.DoesNotContain("<color", run.Output);
+        Assert.DoesNotContain("\u001b", run.Output, StringComparison.Ordinal);
+    }
+
+    [SkippableFact]
     public void Window_size_flag_sets_the_picture_size()
     {
         Display.SkipUnlessPresent();

@@ -22,7 +22,8 @@ namespace Desktop.Hosting;
 public sealed class DesktopHost
 {
     public const string Title = "Supply Line";
-    /// <summary>Printed once the first frame is on screen (scripts wait for it before sending input).</summary>
+    /// <summary>The one line printed at start, once the first frame is on screen (scripts wait
+    /// for it before sending input).</summary>
     public const string RunningLine = "Supply Line is running";
     const int TargetFps = 60;
 
@@ -30,17 +31,33 @@ public sealed class DesktopHost
     readonly DataFolder data;
     readonly int seed;
     readonly Action<SceneManager> registerScenes;
+    readonly DesktopLog log;
+    readonly bool ownsLog;
 
-    public DesktopHost(LaunchOptions options, DataFolder data, int seed, Action<SceneManager> registerScenes)
+    public DesktopHost(LaunchOptions options, DataFolder data, int seed, Action<SceneManager> registerScenes, DesktopLog? log = null)
     {
         this.options = options;
         this.data = data;
         this.seed = seed;
         this.registerScenes = registerScenes;
+        ownsLog = log == null;
+        this.log = log ?? new DesktopLog(options.Verbose, data.Path);
     }
 
     /// <summary>Runs until the window is closed or the requested frames are done; the exit code.</summary>
     public int Run(int firstScene = 0)
+    {
+        try
+        {
+            return RunWindow(firstScene);
+        }
+        finally
+        {
+            if (ownsLog) log.Dispose();
+        }
+    }
+
+    int RunWindow(int firstScene)
     {
         var why = DisplayProbe.WhyNoWindow();
         if (why != null) return NoWindow(why);
@@ -51,7 +68,7 @@ public sealed class DesktopHost
         if (!Raylib.IsWindowReady()) return NoWindow("the window system refused to create it (see the lines above)");
 
         var world = new World(seed);
-        world.Log.Sinks.Add(new ConsoleLogSink());
+        log.AddTo(world.Log);
         World.MakeCurrent(world);
         world.Services.Developer.Allowed = options.Dev;
         // Progress and the event log live in the data folder; every store write reaches the disk.
@@ -94,7 +111,7 @@ public sealed class DesktopHost
     {
         var input = new InputReader();
         var pacer = new FramePacer(TargetFps);
-        var report = options.Frames != null ? new RunReport(Console.Out) : null;
+        var report = options.Report ? new RunReport(Console.Out) : null;
         pacer.BeginFrame();
         float dt = 1f / TargetFps;
         int frames = 0;
@@ -119,7 +136,7 @@ public sealed class DesktopHost
             {
                 var path = Screenshot.NameIn(data.ScreenshotsPath, DateTime.Now);
                 Screenshot.Save(path);
-                Log.Info($"Screenshot saved to {path}");
+                log.Say($"Screenshot saved to {path}");
             }
             if (options.Frames is int wanted && frames >= wanted)
             {
@@ -130,23 +147,23 @@ public sealed class DesktopHost
             }
 
             pacer.EndFrame();
-            if (frames == 1) Console.WriteLine($"{RunningLine} ({w}x{h}).");
+            if (frames == 1) log.Say($"{RunningLine} ({w}x{h}): seed {seed}, data folder {data.Path}");
             dt = pacer.BeginFrame();
         }
 
         if (options.Frames is int n)
         {
             report?.Finish(world);
-            Console.Error.WriteLine($"The window was closed after {frames} of {n} frames; nothing was captured.");
+            log.Write(LogLevel.Error, $"The window was closed after {frames} of {n} frames; nothing was captured.");
             return ExitCodes.Interrupted;
         }
         return ExitCodes.Ok;
     }
 
-    static void SaveRequested(string path)
+    void SaveRequested(string path)
     {
         Screenshot.Save(path);
-        Console.WriteLine($"Screenshot saved to {Path.GetFullPath(path)}");
+        log.Say($"Screenshot saved to {Path.GetFullPath(path)}");
     }
 
     /// <summary>Keeps the world's screen at the drawing size; a minimised window keeps the last
@@ -159,9 +176,9 @@ public sealed class DesktopHost
         world.Screen.Height = h;
     }
 
-    static int NoWindow(string reason)
+    int NoWindow(string reason)
     {
-        Console.Error.WriteLine($"Supply Line could not open a window: {reason}");
+        log.Write(LogLevel.Error, $"Supply Line could not open a window: {reason}");
         return ExitCodes.NoWindow;
     }
 }

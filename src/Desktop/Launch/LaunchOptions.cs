@@ -23,4 +23,8 @@ public sealed record LaunchOptions
     public bool Dev { get; init; }
     /// <summary>The scene to open, by its launch name; null is the game itself.</summary>
     public string? Scene { get; init; }
+    /// <summary>Debug lines on the console too (they always reach the log file).</summary>
+    public bool Verbose { get; init; }
+    /// <summary>Print the lines scripts read (the joystick's ring, the avatar's place) on standard output.</summary>
+    public bool Report { get; init; }
 }

@@ -49,6 +49,14 @@ public static class LaunchOptionsParser
                 case "--scene":
                     o = o with { Scene = SceneName(flag, Value(args, ref i, flag, inline)) };
                     break;
+                case "--verbose":
+                    NoValue(flag, inline);
+                    o = o with { Verbose = true };
+                    break;
+                case "--report":
+                    NoValue(flag, inline);
+                    o = o with { Report = true };
+                    break;
                 case "--seed":
                     o = o with { Seed = ParseInt(flag, Value(args, ref i, flag, inline), int.MinValue) };
                     break;

@@ -16,6 +16,10 @@ public static class Usage
           --fullscreen           cover the whole screen
           --dev                  developer aids: live data (F3), log (F4), cheats (Space)
           --scene NAME           open another scene: items (the item inventory demo)
+          --verbose              debug lines on the console too (every line is always
+                                 kept in supply-line.log in the data folder)
+          --report               print the lines test scripts read (joystick ring,
+                                 avatar position) on standard output
           --help                 show this text
         """;
 }

@@ -100,14 +100,20 @@ public sealed partial class NavAgent : Component, Engine.Physics.IPhysicsBody
         return navigation?.Grid?.IsWalkable(position) ?? false;
     }
 
+    Engine.Physics.PhysicsWorld? physics;
+
     protected override void OnEnable()
     {
         navigation = World.Current.Navigation;
         navigation.Register(this);
+        // The agent is the body of the colliders on and below it.
+        physics = World.Current.Physics;
+        physics.BodyChanged(entity);
     }
 
     protected override void OnDisable()
     {
+        physics?.BodyChanged(entity);
         navigation?.Unregister(this);
         ClearPath();
         Halt();

@@ -17,7 +17,7 @@ internal sealed class BodySolver
     readonly List<Rigidbody> order = new();
     readonly List<int> depths = new();
     readonly List<Vector3> starts = new();
-    readonly List<Collider> candidates = new();
+    readonly ColliderBuffer candidates = new();
 
     public void Integrate(List<Rigidbody> bodies, Vector3 gravity, float dt)
     {
@@ -71,17 +71,20 @@ internal sealed class BodySolver
         {
             var own = rb.colliders[c];
             if (own.isTrigger || !own.registered) continue;
-            world.Gather(own.shape.bounds, candidates);
+            world.Gather(own.shape.bounds, world.Matrix.MaskOf(own.layer), candidates);
+            // By id, so a body wedged between two things is pushed the same way whatever the hash's layout.
+            candidates.SortById();
             for (int k = 0; k < candidates.Count; k++)
             {
                 var other = candidates[k];
                 if (other.isTrigger || other.body == rb || other.body is Rigidbody { isKinematic: false }) continue;
-                if (!world.Matrix.Meet(own.layer, other.layer) || !own.shape.bounds.Overlaps(other.shape.bounds)) continue;
+                if (!own.shape.bounds.Overlaps(other.shape.bounds)) continue;
                 if (!ShapeTests.Penetrate(own.shape, other.shape, out var normal, out float depth)) continue;
                 Push(rb, normal * depth, normal);
                 pushed = true;
             }
         }
+        candidates.Clear();
         return pushed;
     }
 

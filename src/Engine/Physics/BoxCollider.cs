@@ -5,7 +5,13 @@ namespace Engine.Physics;
 /// <summary>A box of <see cref="size"/> (edge lengths before scale), turned with its entity.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 size = Vector3.One;
+    public Vector3 size
+    {
+        get => _size;
+        set { _size = value; ShapeChanged(); }
+    }
+
+    Vector3 _size = Vector3.One;
 
     internal override WorldShape ComputeShape()
     {

@@ -1,88 +1,132 @@
 namespace Engine.Physics;
 
 /// <summary>
-/// Which colliders lie near a box. Two spatial hashes: one of colliders that stay put, kept
-/// between steps, and one of those that move, refilled each step. A collider moves while it
-/// belongs to a body or while its bounds keep changing; one that has settled goes (back) into
-/// the still hash. Leaving the still hash only retags the collider, and the hash is compacted
-/// once stale entries outnumber live ones.
+/// Which colliders lie near a box, layer by layer, so a question about some layers never walks
+/// the colliders of the others. Each layer has two spatial hashes: one of colliders that stay put,
+/// kept between steps, and one of those that move, refilled each step. A collider moves while it
+/// belongs to a body or while its bounds keep changing; one that has settled goes (back) into the
+/// still hash. Leaving the still hash only retags the collider, and the hash is compacted once
+/// stale entries outnumber live ones.
 /// </summary>
 internal sealed class Broadphase
 {
-    readonly SpatialHash still = new(PhysicsWorld.DefaultCellSize);
-    readonly SpatialHash moving = new(PhysicsWorld.DefaultCellSize);
+    readonly SpatialHash?[] still = new SpatialHash?[LayerMatrix.LayerCount];
+    readonly SpatialHash?[] moving = new SpatialHash?[LayerMatrix.LayerCount];
+    /// <summary>Layers that have ever had a collider: the only hashes a query visits.</summary>
+    uint usedLayers;
+    float cellSize = PhysicsWorld.DefaultCellSize;
     int nextTag, queryMark, stillCount, staleCount;
 
     public float CellSize
     {
-        get => still.CellSize;
+        get => cellSize;
         set
         {
-            still.CellSize = value;
-            moving.CellSize = value;
+            for (int i = 0; i < LayerMatrix.LayerCount; i++)
+            {
+                if (still[i] != null) still[i]!.CellSize = value;
+                if (moving[i] != null) moving[i]!.CellSize = value;
+            }
+            cellSize = value;
         }
     }
 
     /// <summary>Files a collider that has just registered, by whether it has a body.</summary>
     public void Add(Collider c)
     {
+        c.filedLayer = c.layer;
         c.moving = c.body != null;
-        if (c.moving) moving.Insert(c, c.shape.bounds, -1);
+        if (c.moving) Moving(c.filedLayer).Insert(c, c.shape.bounds, -1);
         else EnterStill(c);
     }
 
     public void Remove(Collider c) => LeaveStill(c);
 
-    /// <summary>Re-files every collider after its shape was refreshed; <paramref name="before"/>
-    /// holds each one's bounds from the last step, in the same order.</summary>
-    public void Refile(List<Collider> colliders, List<Aabb> before, List<Collider> movers)
+    /// <summary>Files a collider under the layer its entity has just taken; it counts as moving
+    /// until the next step files it for good.</summary>
+    public void ChangeLayer(Collider c)
     {
-        movers.Clear();
-        moving.Clear();
-        for (int i = 0; i < colliders.Count; i++)
-        {
-            var c = colliders[i];
-            c.moving = c.body != null || !c.shape.bounds.Equals(before[i]);
-            if (c.moving)
-            {
-                LeaveStill(c);
-                movers.Add(c);
-                moving.Insert(c, c.shape.bounds, -1);
-            }
-            else if (c.staticTag < 0) EnterStill(c);
-        }
+        LeaveStill(c);
+        c.filedLayer = c.layer;
+        Moving(c.filedLayer).Insert(c, c.shape.bounds, -1);
+    }
+
+    /// <summary>Starts a step's filing of the moving colliders.</summary>
+    public void BeginMoving()
+    {
+        for (int i = 0; i < LayerMatrix.LayerCount; i++) moving[i]?.Clear();
+    }
+
+    /// <summary>Files a collider that moves this step (it leaves the still hash if it was there).</summary>
+    public void FileMoving(Collider c)
+    {
+        LeaveStill(c);
+        c.moving = true;
+        Moving(c.filedLayer).Insert(c, c.shape.bounds, -1);
+    }
+
+    /// <summary>Files a collider without a body that has stopped moving.</summary>
+    public void Settle(Collider c)
+    {
+        c.moving = false;
+        if (c.staticTag < 0) EnterStill(c);
+    }
+
+    public void CompactIfStale(ColliderBuffer colliders)
+    {
         if (staleCount > stillCount + 64) RebuildStill(colliders);
     }
 
     /// <summary>Refills both hashes from scratch, after a change of cell size or of shapes.</summary>
-    public void Rebuild(List<Collider> colliders)
+    public void Rebuild(ColliderBuffer colliders)
     {
         RebuildStill(colliders);
         RebuildMoving(colliders);
     }
 
-    public void RebuildMoving(List<Collider> colliders)
+    public void RebuildMoving(ColliderBuffer colliders)
     {
-        moving.Clear();
+        BeginMoving();
         for (int i = 0; i < colliders.Count; i++)
-            if (colliders[i].staticTag < 0) moving.Insert(colliders[i], colliders[i].shape.bounds, -1);
+        {
+            var c = colliders[i];
+            if (c.staticTag < 0) Moving(c.filedLayer).Insert(c, c.shape.bounds, -1);
+        }
     }
 
-    /// <summary>Fills <paramref name="into"/> with the registered colliders filed near a box,
-    /// each once; the caller tests bounds and shapes.</summary>
-    public void Gather(in Aabb box, List<Collider> into)
+    /// <summary>Fills <paramref name="into"/> with the registered colliders on the mask's layers
+    /// whose bounds overlap a box, each once; the caller tests shapes.</summary>
+    public void Gather(in Aabb box, int layerMask, ColliderBuffer into)
     {
         into.Clear();
         int mark = ++queryMark;
-        still.Query(box, into, mark);
-        moving.Query(box, into, mark);
+        uint layers = (uint)layerMask & usedLayers;
+        while (layers != 0)
+        {
+            int layer = System.Numerics.BitOperations.TrailingZeroCount(layers);
+            layers &= layers - 1;
+            still[layer]?.Query(box, into, mark);
+            moving[layer]?.Query(box, into, mark);
+        }
+    }
+
+    SpatialHash Moving(int layer)
+    {
+        usedLayers |= 1u << layer;
+        return moving[layer] ??= new SpatialHash(cellSize, layer);
+    }
+
+    SpatialHash Still(int layer)
+    {
+        usedLayers |= 1u << layer;
+        return still[layer] ??= new SpatialHash(cellSize, layer);
     }
 
     void EnterStill(Collider c)
     {
         c.staticTag = nextTag++;
         stillCount++;
-        still.Insert(c, c.shape.bounds, c.staticTag);
+        Still(c.filedLayer).Insert(c, c.shape.bounds, c.staticTag);
     }
 
     void LeaveStill(Collider c)
@@ -93,11 +137,14 @@ internal sealed class Broadphase
         staleCount++;
     }
 
-    void RebuildStill(List<Collider> colliders)
+    void RebuildStill(ColliderBuffer colliders)
     {
-        still.Clear();
+        for (int i = 0; i < LayerMatrix.LayerCount; i++) still[i]?.Clear();
         staleCount = 0;
         for (int i = 0; i < colliders.Count; i++)
-            if (colliders[i].staticTag >= 0) still.Insert(colliders[i], colliders[i].shape.bounds, colliders[i].staticTag);
+        {
+            var c = colliders[i];
+            if (c.staticTag >= 0) Still(c.filedLayer).Insert(c, c.shape.bounds, c.staticTag);
+        }
     }
 }

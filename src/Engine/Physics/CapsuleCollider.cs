@@ -6,8 +6,20 @@ namespace Engine.Physics;
 /// scaled by the larger of the x and z scales.</summary>
 public sealed class CapsuleCollider : Collider
 {
-    public float radius = 0.5f;
-    public float height = 2f;
+    public float radius
+    {
+        get => _radius;
+        set { _radius = value; ShapeChanged(); }
+    }
+
+    float _radius = 0.5f;
+    public float height
+    {
+        get => _height;
+        set { _height = value; ShapeChanged(); }
+    }
+
+    float _height = 2f;
 
     internal override WorldShape ComputeShape()
     {

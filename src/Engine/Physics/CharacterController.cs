@@ -11,8 +11,20 @@ namespace Engine.Physics;
 /// </summary>
 public sealed class CharacterController : Collider, IPhysicsBody
 {
-    public float radius = 0.5f;
-    public float height = 2f;
+    public float radius
+    {
+        get => _radius;
+        set { _radius = value; ShapeChanged(); }
+    }
+
+    float _radius = 0.5f;
+    public float height
+    {
+        get => _height;
+        set { _height = value; ShapeChanged(); }
+    }
+
+    float _height = 2f;
 
     /// <summary>How close above the ground or a floor still counts as standing on it.</summary>
     public float skinWidth = 0.01f;

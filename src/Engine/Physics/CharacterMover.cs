@@ -16,7 +16,7 @@ internal sealed class CharacterMover
     const float FloorSlope = 0.7f;
 
     readonly PhysicsWorld world;
-    readonly List<Collider> candidates = new();
+    readonly ColliderBuffer candidates = new();
     readonly List<Collider> solids = new();
 
     public CharacterMover(PhysicsWorld world) => this.world = world;
@@ -77,12 +77,13 @@ internal sealed class CharacterMover
     {
         solids.Clear();
         if (!cc.registered) return;
-        world.Gather(sweep, candidates);
+        world.Gather(sweep, world.Matrix.MaskOf(cc.layer), candidates);
+        // By id, so the slide along two walls at once comes out the same whatever the hash's layout.
+        candidates.SortById();
         for (int i = 0; i < candidates.Count; i++)
         {
             var c = candidates[i];
             if (c.isTrigger || c == cc || c.body == cc) continue;
-            if (!world.Matrix.Meet(cc.layer, c.layer) || !sweep.Overlaps(c.shape.bounds)) continue;
             solids.Add(c);
         }
     }

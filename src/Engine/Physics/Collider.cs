@@ -10,7 +10,7 @@ namespace Engine.Physics;
 /// OnDisable, which ends its contacts without exit reports. Its world shape is refreshed from the
 /// transform at each physics step; queries between steps see it where the last step left it.
 /// </summary>
-public abstract class Collider : Component, INavObstacleSource
+public abstract class Collider : Component, INavObstacleSource, ITransformListener
 {
     /// <summary>Below this height a solid static collider stands in the way of walkers.</summary>
     const float WalkerHeight = 1.6f;
@@ -19,13 +19,30 @@ public abstract class Collider : Component, INavObstacleSource
     public bool isTrigger;
 
     /// <summary>Offset of the shape's centre in the entity's local space.</summary>
-    public Vector3 center;
+    public Vector3 center
+    {
+        get => centre;
+        set { centre = value; ShapeChanged(); }
+    }
 
     /// <summary>A solid collider with no body blocks the navigation grid unless this is cleared.</summary>
     public bool blocksNavigation = true;
 
+    Vector3 centre;
     internal PhysicsWorld? world;
     internal int id = -1;
+    /// <summary>Where it sits in the world's list of colliders, for removal by swapping.</summary>
+    internal int index = -1;
+    /// <summary>Where it sits in the world's list of colliders with a body, or −1.</summary>
+    internal int bodiedIndex = -1;
+    /// <summary>Waiting in the world's list of colliders to refresh at the next sync.</summary>
+    internal bool syncDue;
+    /// <summary>The layer it is filed under in the broadphase.</summary>
+    internal int filedLayer;
+    /// <summary>Without a body: the sync at which its bounds last changed, and whether the world
+    /// keeps an eye on it until it settles.</summary>
+    internal int movedAt;
+    internal bool wandering;
     internal int epoch;
     internal bool registered;
     internal WorldShape shape;
@@ -82,6 +99,22 @@ public abstract class Collider : Component, INavObstacleSource
     }
 
     protected sealed override void OnDisable() => world?.Unregister(this);
+
+    /// <summary>A parameter of the shape changed: the next sync refreshes it.</summary>
+    protected void ShapeChanged()
+    {
+        if (registered) world!.MarkForSync(this);
+    }
+
+    void ITransformListener.OnTransformChanged()
+    {
+        if (registered) world!.MarkForSync(this);
+    }
+
+    void ITransformListener.OnLayerChanged()
+    {
+        if (registered) world!.ChangeLayer(this);
+    }
 
     internal abstract WorldShape ComputeShape();
 

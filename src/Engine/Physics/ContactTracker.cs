@@ -6,26 +6,36 @@ namespace Engine.Physics;
 /// Turns the overlapping pairs of each step into reports: a pair new since the last step enters,
 /// a trigger pair still there stays, a pair gone exits. Reports are collected first and delivered
 /// after, because handlers may disable colliders or destroy entities; a collider that leaves the
-/// world takes its pairs with it, so it never gets an exit.
+/// world takes its pairs with it, so it never gets an exit. Leaving only bumps the collider's
+/// epoch: its pairs are dropped when the next step compares, at no cost per departure.
 /// </summary>
 internal sealed class ContactTracker
 {
     Dictionary<PairKey, Contact> live = new(256);
     Dictionary<PairKey, Contact> found = new(256);
     readonly List<ContactReport> reports = new(256);
-    readonly List<PairKey> purged = new();
 
-    public int LiveCount => live.Count;
+    public int LiveCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var c in live.Values)
+                if (c.StillValid) n++;
+            return n;
+        }
+    }
 
     public void BeginFind() => found.Clear();
 
     public void Add(Collider a, Collider b)
     {
         if (b.id < a.id) (a, b) = (b, a);
-        found[new PairKey(a.id, b.id)] = new Contact(a, b, a.isTrigger || b.isTrigger, a.reportOwner, b.reportOwner);
+        found[new PairKey(a.id, b.id)] = new Contact(a, b, a.isTrigger || b.isTrigger, a.reportOwner, b.reportOwner, a.epoch, b.epoch);
     }
 
-    public bool IsTouching(Collider a, Collider b) => a.id >= 0 && b.id >= 0 && live.ContainsKey(new PairKey(a.id, b.id));
+    public bool IsTouching(Collider a, Collider b) =>
+        a.id >= 0 && b.id >= 0 && live.TryGetValue(new PairKey(a.id, b.id), out var c) && c.StillValid;
 
     /// <summary>Compares this step's pairs with the last step's and queues the reports: exits
     /// first, so a body passing from one zone into the next leaves the first before entering.</summary>
@@ -34,12 +44,13 @@ internal sealed class ContactTracker
         reports.Clear();
         foreach (var (key, old) in live)
         {
+            if (!old.StillValid) continue;
             if (found.TryGetValue(key, out var now) && now.IsTrigger == old.IsTrigger) continue;
             Queue(old.IsTrigger ? ReportKind.TriggerExit : ReportKind.ContactExit, old);
         }
         foreach (var (key, now) in found)
         {
-            bool known = live.TryGetValue(key, out var old) && old.IsTrigger == now.IsTrigger;
+            bool known = live.TryGetValue(key, out var old) && old.StillValid && old.IsTrigger == now.IsTrigger;
             if (!known) Queue(now.IsTrigger ? ReportKind.TriggerEnter : ReportKind.ContactEnter, now);
             else if (now.IsTrigger) Queue(ReportKind.TriggerStay, now);
         }
@@ -57,16 +68,6 @@ internal sealed class ContactTracker
             Send(r, r.B, r.OwnerB, r.A);
         }
         reports.Clear();
-    }
-
-    /// <summary>Drops every pair of a collider that is leaving, silently.</summary>
-    public void Purge(Collider c)
-    {
-        if (c.id < 0) return;
-        purged.Clear();
-        foreach (var key in live.Keys)
-            if (key.Involves(c.id)) purged.Add(key);
-        for (int i = 0; i < purged.Count; i++) live.Remove(purged[i]);
     }
 
     public void Clear()

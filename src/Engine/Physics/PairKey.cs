@@ -11,8 +11,6 @@ internal readonly struct PairKey : IEquatable<PairKey>
         else { lo = b; hi = a; }
     }
 
-    public bool Involves(int id) => lo == id || hi == id;
-
     public bool Equals(PairKey other) => lo == other.lo && hi == other.hi;
     public override bool Equals(object? obj) => obj is PairKey other && Equals(other);
     public override int GetHashCode() => unchecked(lo * 486187739 + hi);

@@ -6,8 +6,8 @@ namespace Engine.Physics;
 internal sealed class PhysicsQueries
 {
     readonly PhysicsWorld world;
-    readonly List<Collider> candidates = new(64);
-    readonly List<Collider> hits = new(64);
+    readonly ColliderBuffer candidates = new(64);
+    readonly ColliderBuffer hits = new(64);
 
     public PhysicsQueries(PhysicsWorld world) => this.world = world;
 
@@ -17,16 +17,15 @@ internal sealed class PhysicsQueries
     {
         ArgumentNullException.ThrowIfNull(results);
         var probe = WorldShape.Sphere(center, MathF.Max(0f, radius));
-        world.Gather(probe.bounds, candidates);
+        world.Gather(probe.bounds, layerMask, candidates);
         hits.Clear();
         for (int i = 0; i < candidates.Count; i++)
         {
             var c = candidates[i];
             if (!includeTriggers && c.isTrigger) continue;
-            if ((layerMask & (1 << c.layer)) == 0 || !probe.bounds.Overlaps(c.shape.bounds)) continue;
             if (ShapeTests.Overlap(probe, c.shape)) hits.Add(c);
         }
-        world.SortById(hits);
+        hits.SortById();
         int count = Math.Min(hits.Count, results.Length);
         for (int i = 0; i < count; i++) results[i] = hits[i];
         candidates.Clear();
@@ -51,7 +50,8 @@ internal sealed class PhysicsQueries
             if ((layerMask & (1 << c.layer)) == 0) continue;
             if (!c.shape.bounds.IntersectsRay(origin, dir, best, out _)) continue;
             if (!RayTests.Cast(c.shape, origin, dir, out float t, out var normal)) continue;
-            if (t > best || (found && t >= best)) continue;
+            // Equally near: the lowest id wins, as the list is in no particular order.
+            if (t > best || (found && t == best && c.id > hit.collider.id)) continue;
             best = t;
             found = true;
             hit = new RaycastHit(c, origin + dir * t, normal, t);

@@ -1,31 +1,40 @@
 using System.Numerics;
+using Engine.Scenes;
 
 namespace Engine.Physics;
 
 /// <summary>
 /// The physics of one world. <see cref="Step"/> runs once per fixed step, after FixedUpdate:
-/// free bodies move, every collider's world shape is refreshed from its transform, bodies are
-/// pushed out of what they hit, overlapping pairs are found and the trigger and contact reports
-/// are delivered. Colliders and bodies register themselves while enabled on active entities.
+/// free bodies move, the world shapes of the colliders that moved are refreshed from their
+/// transforms, bodies are pushed out of what they hit, overlapping pairs are found and the
+/// trigger and contact reports are delivered. Colliders and bodies register themselves while
+/// enabled on active entities; a collider hears of its own transform's moves, so a step touches
+/// only what moved, what has a body, and what sits near those.
 /// </summary>
 public sealed class PhysicsWorld
 {
     public const float DefaultCellSize = 4f;
 
-    static readonly IComparer<Collider> byId = Comparer<Collider>.Create(static (a, b) => a.id.CompareTo(b.id));
     static readonly IComparer<Rigidbody> bodyById = Comparer<Rigidbody>.Create(static (a, b) => a.id.CompareTo(b.id));
 
-    readonly List<Collider> colliders = new(256);
-    readonly List<Aabb> lastBounds = new(256);
+    readonly ColliderBuffer colliders = new(256);
+    /// <summary>Colliders that belong to a body: they count as moving every step.</summary>
+    readonly ColliderBuffer bodied = new(128);
+    /// <summary>Colliders whose transform, shape, body or layer changed since the last sync.</summary>
+    readonly ColliderBuffer due = new(128);
+    readonly ColliderBuffer movers = new(256);
+    /// <summary>Colliders without a body that moved at the last sync: they settle once they stop.</summary>
+    ColliderBuffer wandering = new(64);
+    ColliderBuffer stillWandering = new(64);
+    readonly ColliderBuffer candidates = new(64);
     readonly List<Rigidbody> bodies = new(64);
-    readonly List<Collider> movers = new(256);
-    readonly List<Collider> candidates = new(64);
+    readonly PairList pairs = new();
     readonly Broadphase broadphase = new();
     readonly ContactTracker contacts = new();
     readonly BodySolver solver = new();
-    readonly IdSorter sorter = new();
     readonly PhysicsQueries queries;
-    int nextColliderId, nextBodyId;
+    readonly List<Entity> subtree = new();
+    int nextColliderId, nextBodyId, syncStamp;
 
     public PhysicsWorld()
     {
@@ -56,7 +65,7 @@ public sealed class PhysicsWorld
     public int ContactCount => contacts.LiveCount;
 
     internal CharacterMover Characters { get; }
-    internal List<Collider> Colliders => colliders;
+    internal ColliderBuffer Colliders => colliders;
 
     public void IgnoreLayerCollision(int a, int b, bool ignore = true) => Matrix.SetMeet(a, b, !ignore);
     public bool GetIgnoreLayerCollision(int a, int b) => !Matrix.Meet(a, b);
@@ -68,26 +77,65 @@ public sealed class PhysicsWorld
     {
         solver.Integrate(bodies, gravity, dt);
         SyncTransforms();
-        if (solver.Resolve(this)) broadphase.RebuildMoving(colliders);
+        if (solver.Resolve(this)) broadphase.RebuildMoving(movers);
         FindContacts();
         contacts.Diff();
         contacts.Deliver();
     }
 
-    /// <summary>Refreshes every collider's world shape and the broadphase from the transforms as
-    /// they are now. The step does this itself; call it to query colliders moved since.</summary>
+    /// <summary>Refreshes the world shapes of the colliders that changed and files what moves in
+    /// the broadphase. The step does this itself; call it to query colliders moved since.</summary>
     public void SyncTransforms()
     {
-        for (int i = 0; i < bodies.Count; i++) bodies[i].colliders.Clear();
-        lastBounds.Clear();
-        for (int i = 0; i < colliders.Count; i++)
+        int stamp = ++syncStamp;
+        for (int i = 0; i < due.Count; i++)
         {
-            var c = colliders[i];
-            lastBounds.Add(c.shape.bounds);
+            var c = due[i];
+            c.syncDue = false;
+            if (!c.registered) continue;
+            var before = c.shape.bounds;
+            bool hadBody = c.body != null;
             Classify(c);
-            if (c.body is Rigidbody rb) rb.colliders.Add(c);
+            if (c.body != null) continue;
+            if (!c.shape.bounds.Equals(before))
+            {
+                c.movedAt = stamp;
+                Wander(c);
+            }
+            // One that has just lost its body, or changed layer, settles like one that stopped.
+            else if (hadBody || c.staticTag < 0) Wander(c);
         }
-        broadphase.Refile(colliders, lastBounds, movers);
+        due.Clear();
+
+        broadphase.BeginMoving();
+        movers.Clear();
+        for (int i = 0; i < bodied.Count; i++) File(bodied[i]);
+        (wandering, stillWandering) = (stillWandering, wandering);
+        wandering.Clear();
+        for (int i = 0; i < stillWandering.Count; i++)
+        {
+            var c = stillWandering[i];
+            c.wandering = false;
+            if (!c.registered || c.body != null) continue;
+            if (c.movedAt == stamp) File(c);
+            else broadphase.Settle(c);
+        }
+        stillWandering.Clear();
+        broadphase.CompactIfStale(colliders);
+    }
+
+    void File(Collider c)
+    {
+        broadphase.FileMoving(c);
+        movers.Add(c);
+        if (c.body == null) Wander(c);
+    }
+
+    void Wander(Collider c)
+    {
+        if (c.wandering) return;
+        c.wandering = true;
+        wandering.Add(c);
     }
 
     public int OverlapSphere(Vector3 center, float radius, Collider[] results, int layerMask = LayerMask.Everything, bool includeTriggers = true) =>
@@ -96,21 +144,23 @@ public sealed class PhysicsWorld
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.Everything, bool includeTriggers = true) =>
         queries.Raycast(origin, direction, out hit, maxDistance, layerMask, includeTriggers);
 
-    internal void Gather(in Aabb box, List<Collider> into) => broadphase.Gather(box, into);
-
-    internal void SortById(List<Collider> list) => sorter.Sort(list);
+    /// <summary>The registered colliders on the mask's layers whose bounds overlap the box.</summary>
+    internal void Gather(in Aabb box, int layerMask, ColliderBuffer into) => broadphase.Gather(box, layerMask, into);
 
     // ---- registration ----------------------------------------------------------------------
 
     internal void Register(Collider c)
     {
         if (c.id < 0) c.id = nextColliderId++;
-        Classify(c);
         c.world = this;
         c.registered = true;
         c.epoch++;
-        Insert(colliders, c, byId);
+        c.index = colliders.Count;
+        colliders.Add(c);
+        c.transform.AddListener(c);
+        Classify(c);
         broadphase.Add(c);
+        if (c is IPhysicsBody) BodyChanged(c.entity);
     }
 
     internal void Unregister(Collider c)
@@ -118,63 +168,125 @@ public sealed class PhysicsWorld
         if (!c.registered || c.world != this) return;
         c.registered = false;
         c.epoch++;
-        int at = colliders.BinarySearch(c, byId);
-        if (at >= 0) colliders.RemoveAt(at);
+        c.transform.RemoveListener(c);
+        var moved = colliders.SwapRemoveAt(c.index);
+        if (moved != null) moved.index = c.index;
+        c.index = -1;
+        SetBody(c, null);
         broadphase.Remove(c);
-        contacts.Purge(c);
+        if (c is IPhysicsBody) BodyChanged(c.entity);
     }
 
     internal void Register(Rigidbody rb)
     {
         if (rb.id < 0) rb.id = nextBodyId++;
-        Insert(bodies, rb, bodyById);
+        int at = bodies.BinarySearch(rb, bodyById);
+        if (at < 0) bodies.Insert(~at, rb);
+        BodyChanged(rb.entity);
     }
 
     internal void Unregister(Rigidbody rb)
     {
         int at = bodies.BinarySearch(rb, bodyById);
         if (at >= 0) bodies.RemoveAt(at);
-        rb.colliders.Clear();
+        BodyChanged(rb.entity);
     }
 
-    static void Insert<T>(List<T> list, T item, IComparer<T> order)
+    /// <summary>A body on this entity came or went: the colliders on it and below it look for
+    /// their body again at the next sync.</summary>
+    internal void BodyChanged(Entity e)
     {
-        int at = list.BinarySearch(item, order);
-        if (at < 0) list.Insert(~at, item);
+        subtree.Clear();
+        subtree.Add(e);
+        for (int i = 0; i < subtree.Count; i++)
+        {
+            var node = subtree[i];
+            var list = node.Components;
+            for (int k = 0; k < list.Count; k++)
+                if (list[k] is Collider { registered: true } c && c.world == this) MarkForSync(c);
+            var children = node.Children;
+            for (int k = 0; k < children.Count; k++) subtree.Add(children[k]);
+        }
+        subtree.Clear();
     }
 
-    static void Classify(Collider c)
+    internal void MarkForSync(Collider c)
     {
-        if ((uint)c.entity.layer >= LayerMatrix.LayerCount)
-            throw new InvalidOperationException($"{c.entity.name} is on layer {c.entity.layer}; layers run from 0 to 31.");
-        c.body = c.FindBody();
+        if (c.syncDue) return;
+        c.syncDue = true;
+        due.Add(c);
+    }
+
+    internal void ChangeLayer(Collider c)
+    {
+        CheckLayer(c);
+        broadphase.ChangeLayer(c);
+        MarkForSync(c);
+    }
+
+    void Classify(Collider c)
+    {
+        CheckLayer(c);
+        SetBody(c, c.FindBody());
         var owner = c.body?.entity;
         c.reportOwner = owner != null && owner != c.entity && ((IPhysicsBody)c.body!).ReceivesChildReports ? owner : null;
         c.shape = c.ComputeShape();
     }
 
+    static void CheckLayer(Collider c)
+    {
+        if ((uint)c.entity.layer >= LayerMatrix.LayerCount)
+            throw new InvalidOperationException($"{c.entity.name} is on layer {c.entity.layer}; layers run from 0 to 31.");
+    }
+
+    /// <summary>Keeps the lists of bodied colliders and each rigidbody's colliders (in id order,
+    /// which is the order the solver pushes them in) in step with the collider's body.</summary>
+    void SetBody(Collider c, Component? body)
+    {
+        if (body == c.body && (body == null) == (c.bodiedIndex < 0)) return;
+        if (c.body is Rigidbody old) old.colliders.Remove(c);
+        if (c.bodiedIndex >= 0)
+        {
+            var moved = bodied.SwapRemoveAt(c.bodiedIndex);
+            if (moved != null) moved.bodiedIndex = c.bodiedIndex;
+            c.bodiedIndex = -1;
+        }
+        c.body = body;
+        if (body == null) return;
+        c.bodiedIndex = bodied.Count;
+        bodied.Add(c);
+        if (body is Rigidbody rb)
+        {
+            int at = rb.colliders.Count;
+            while (at > 0 && rb.colliders[at - 1].id > c.id) at--;
+            rb.colliders.Insert(at, c);
+        }
+    }
+
     // ---- contacts --------------------------------------------------------------------------
 
-    /// <summary>Each moving collider against everything near it, in id order on both sides so the
-    /// reports come in the same order whatever the hash's layout. A pair of two moving colliders
-    /// is taken from the side with the lower id; two colliders without a body never pair.</summary>
+    /// <summary>Each moving collider against everything near it on the layers it meets. A pair of
+    /// two moving colliders is taken from the side with the lower id; two colliders without a
+    /// body never pair. The pairs are then sorted by the finder's id and the other's, so the
+    /// reports come in the same order whatever the order of the lists and the hash's layout.</summary>
     void FindContacts()
     {
-        contacts.BeginFind();
+        pairs.Clear();
         for (int i = 0; i < movers.Count; i++)
         {
             var a = movers[i];
-            Gather(a.shape.bounds, candidates);
-            if (candidates.Count > 1) SortById(candidates);
+            broadphase.Gather(a.shape.bounds, Matrix.MaskOf(a.layer), candidates);
             for (int k = 0; k < candidates.Count; k++)
             {
                 var b = candidates[k];
                 if (b == a || (b.moving && b.id < a.id)) continue;
                 if (a.body == null ? b.body == null : a.body == b.body) continue;
-                if (!Matrix.Meet(a.layer, b.layer) || !a.shape.bounds.Overlaps(b.shape.bounds)) continue;
-                if (ShapeTests.Overlap(a.shape, b.shape)) contacts.Add(a, b);
+                if (ShapeTests.Overlap(a.shape, b.shape)) pairs.Add(a, b);
             }
         }
         candidates.Clear();
+        pairs.Sort();
+        contacts.BeginFind();
+        for (int i = 0; i < pairs.Count; i++) contacts.Add(pairs.Finder(i), pairs.Other(i));
     }
 }

@@ -1,27 +1,39 @@
 namespace Engine.Physics;
 
 /// <summary>
-/// Broadphase: colliders filed by the ground-plane columns (x, z) their bounds cover. The game is
-/// played on a plane, so columns cost less than cubes and lose nothing. Entries carry a tag that
-/// the query checks against the collider, so a collider can leave without the hash being rebuilt:
-/// tag −1 means "valid while registered", any other value must equal the collider's static tag.
-/// Colliders spanning many columns go to a short list that every query scans.
+/// Colliders of one layer filed by the ground-plane columns (x, z) their bounds cover. The game
+/// is played on a plane, so columns cost less than cubes and lose nothing. Each entry keeps the
+/// bounds it was filed with, so a query rejects what lies outside its box without touching the
+/// collider. Entries carry a tag that the query checks against the collider, so a collider can
+/// leave without the hash being rebuilt: tag −1 means "valid while registered", any other value
+/// must equal the collider's static tag. Colliders spanning many columns go to a short list that
+/// every query scans.
 /// </summary>
 internal sealed class SpatialHash
 {
     const int MaxColumnsPerCollider = 64;
     const int CoordinateLimit = 1 << 20;
 
+    struct Entry
+    {
+        public Collider collider;
+        public Aabb bounds;
+        public int tag;
+        public int next;
+    }
+
     readonly ColumnTable heads = new();
-    readonly List<Collider> wide = new();
-    readonly List<int> wideTags = new();
-    Collider[] items = new Collider[256];
-    int[] tags = new int[256];
-    int[] next = new int[256];
-    int count;
+    readonly int layer;
+    Entry[] entries = new Entry[64];
+    Entry[] wide = new Entry[4];
+    int count, wideCount;
     float inverseCell;
 
-    public SpatialHash(float cellSize) => CellSize = cellSize;
+    public SpatialHash(float cellSize, int layer)
+    {
+        CellSize = cellSize;
+        this.layer = layer;
+    }
 
     public float CellSize
     {
@@ -33,15 +45,15 @@ internal sealed class SpatialHash
         }
     }
 
-    public int EntryCount => count + wide.Count;
+    public int EntryCount => count + wideCount;
 
     public void Clear()
     {
         heads.Clear();
-        Array.Clear(items, 0, count);
+        Array.Clear(entries, 0, count);
+        Array.Clear(wide, 0, wideCount);
         count = 0;
-        wide.Clear();
-        wideTags.Clear();
+        wideCount = 0;
     }
 
     public void Insert(Collider c, in Aabb b, int tag)
@@ -49,45 +61,47 @@ internal sealed class SpatialHash
         Range(b, out int x0, out int z0, out int x1, out int z1);
         if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxColumnsPerCollider)
         {
-            wide.Add(c);
-            wideTags.Add(tag);
+            if (wideCount == wide.Length) Array.Resize(ref wide, wide.Length * 2);
+            wide[wideCount++] = new Entry { collider = c, bounds = b, tag = tag, next = -1 };
             return;
         }
         for (int x = x0; x <= x1; x++)
             for (int z = z0; z <= z1; z++)
             {
-                if (count == items.Length) Grow();
-                items[count] = c;
-                tags[count] = tag;
-                next[count] = heads.Push(x, z, count);
+                if (count == entries.Length) Array.Resize(ref entries, entries.Length * 2);
+                entries[count] = new Entry { collider = c, bounds = b, tag = tag, next = heads.Push(x, z, count) };
                 count++;
             }
     }
 
-    /// <summary>Adds to <paramref name="into"/> each valid collider filed where the box lies,
-    /// once per query mark. Bounds are not tested here.</summary>
-    public void Query(in Aabb b, List<Collider> into, int mark)
+    /// <summary>Adds to <paramref name="into"/> each valid collider filed where the box lies whose
+    /// bounds overlap it, once per query mark.</summary>
+    public void Query(in Aabb b, ColliderBuffer into, int mark)
     {
-        for (int i = 0; i < wide.Count; i++) Offer(wide[i], wideTags[i], into, mark);
+        for (int i = 0; i < wideCount; i++) Offer(wide[i], b, into, mark);
         if (count == 0) return;
         Range(b, out int x0, out int z0, out int x1, out int z1);
         if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > count)
         {
             // A box wider than the hash is full: reading every entry is cheaper than every column.
-            for (int i = 0; i < count; i++) Offer(items[i], tags[i], into, mark);
+            for (int i = 0; i < count; i++) Offer(entries[i], b, into, mark);
             return;
         }
         for (int x = x0; x <= x1; x++)
             for (int z = z0; z <= z1; z++)
             {
-                for (int e = heads.Head(x, z); e >= 0; e = next[e]) Offer(items[e], tags[e], into, mark);
+                for (int e = heads.Head(x, z); e >= 0; e = entries[e].next) Offer(entries[e], b, into, mark);
             }
     }
 
-    static void Offer(Collider c, int tag, List<Collider> into, int mark)
+    void Offer(in Entry e, in Aabb box, ColliderBuffer into, int mark)
     {
+        if (!e.bounds.Overlaps(box)) return;
+        var c = e.collider;
         if (c.mark == mark) return;
-        if (tag < 0 ? !c.registered : c.staticTag != tag) return;
+        if (e.tag < 0 ? !c.registered : c.staticTag != e.tag) return;
+        // A collider whose layer changed is filed again under the new one at once.
+        if (c.filedLayer != layer) return;
         c.mark = mark;
         into.Add(c);
     }
@@ -104,13 +118,5 @@ internal sealed class SpatialHash
     {
         float c = MathF.Floor(v * inverseCell);
         return float.IsNaN(c) ? 0 : (int)Math.Clamp(c, -CoordinateLimit, CoordinateLimit);
-    }
-
-    void Grow()
-    {
-        int size = items.Length * 2;
-        Array.Resize(ref items, size);
-        Array.Resize(ref tags, size);
-        Array.Resize(ref next, size);
     }
 }

@@ -5,7 +5,13 @@ namespace Engine.Physics;
 /// <summary>A sphere; its radius grows with the largest axis of the entity's scale.</summary>
 public sealed class SphereCollider : Collider
 {
-    public float radius = 0.5f;
+    public float radius
+    {
+        get => _radius;
+        set { _radius = value; ShapeChanged(); }
+    }
+
+    float _radius = 0.5f;
 
     internal override WorldShape ComputeShape()
     {

@@ -19,7 +19,17 @@ public sealed class Entity
 
     public string name { get; set; }
     public string tag { get; set; } = "Untagged";
-    public int layer { get; set; }
+    int layerIndex;
+    public int layer
+    {
+        get => layerIndex;
+        set
+        {
+            if (layerIndex == value) return;
+            layerIndex = value;
+            transform.NotifyLayerChanged();
+        }
+    }
     public Transform transform { get; }
     public Entity? parent { get; internal set; }
     public Scene? scene { get; internal set; }

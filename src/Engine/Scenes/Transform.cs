@@ -15,6 +15,7 @@ public sealed class Transform
     Matrix4x4 world = Matrix4x4.Identity;
     Quaternion worldRot = Quaternion.Identity;
     bool dirty = true;
+    List<ITransformListener>? listeners;
 
     internal Transform(Entity entity) => this.entity = entity;
 
@@ -127,11 +128,27 @@ public sealed class Transform
 
     static Matrix4x4 Invert(Matrix4x4 m) => Matrix4x4.Invert(m, out var inv) ? inv : Matrix4x4.Identity;
 
+    // A transform goes dirty at most once between two reads of its world values, so a listener
+    // hears of every move since it last read them, and of none it has already seen.
     void MarkDirty()
     {
         if (dirty) return;
         dirty = true;
-        foreach (var child in entity.children) child.transform.MarkDirty();
+        if (listeners != null)
+            for (int i = 0; i < listeners.Count; i++) listeners[i].OnTransformChanged();
+        var children = entity.children;
+        for (int i = 0; i < children.Count; i++) children[i].transform.MarkDirty();
+    }
+
+    /// <summary>Tells <paramref name="listener"/> whenever this transform's world values change.</summary>
+    internal void AddListener(ITransformListener listener) => (listeners ??= new List<ITransformListener>(1)).Add(listener);
+
+    internal void RemoveListener(ITransformListener listener) => listeners?.Remove(listener);
+
+    internal void NotifyLayerChanged()
+    {
+        if (listeners == null) return;
+        for (int i = 0; i < listeners.Count; i++) listeners[i].OnLayerChanged();
     }
 
     void Refresh()

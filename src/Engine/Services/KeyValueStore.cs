@@ -13,6 +13,9 @@ public abstract class KeyValueStore
 
     public int Count => entries.Count;
 
+    /// <summary>The keys as they stand, in no particular order.</summary>
+    public IReadOnlyCollection<string> Keys => entries.Keys;
+
     public bool HasKey(string key) => entries.ContainsKey(Checked(key));
 
     public string GetString(string key, string defaultValue = "") =>

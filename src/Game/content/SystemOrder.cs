@@ -45,11 +45,15 @@ public static class SystemOrder
             // Level first, then its scenery, then the game start, which reads both.
             System<LoadLevelSystem>(s => s.levels = [LevelTemplate.Build()]),
             System<LoadEnvironmentSystem>(s => s.environments = Sceneries.All()),
-            System<InitGameSystem>(s => s.resourceConfigs =
-            [
-                Assets.Load<ResourceConfig>("resources/ResourceConfigMoney"),
-                Assets.Load<ResourceConfig>("resources/ResourceConfigExp"),
-            ]),
+            System<InitGameSystem>(s =>
+            {
+                s.resourceConfigs =
+                [
+                    Assets.Load<ResourceConfig>("resources/ResourceConfigMoney"),
+                    Assets.Load<ResourceConfig>("resources/ResourceConfigExp"),
+                ];
+                s.factoryTypeConfig = Assets.Load<UpgradeConfig>("upgrades/UpgradeConfigFactoryType");
+            }),
         ]),
         new(GameStateID.Game,
         [

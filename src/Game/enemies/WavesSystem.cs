@@ -25,6 +25,7 @@ public sealed partial class WavesSystem : GameSystemWithScreen<GameUIScreen>
 
     Action? afterWaveBar;
     Action<float>? setWaveBar;
+    Routine? victory;
 
     LevelConfig.Wave[] Waves => game.levelComponent.LevelConfig.GetLevelWaves;
 
@@ -34,6 +35,7 @@ public sealed partial class WavesSystem : GameSystemWithScreen<GameUIScreen>
         UpdateWave(1);
         SignalHub.Get<StartWaveSignal>().AddListener(NewWave);
         screen.NextLevel.onClick.AddListener(NextLevelClick);
+        SignalHub.Get<LevelClaimSignal>().AddListener(StopLevelSteps);
     }
 
     /// <summary>A wave is beaten in the first frame with no enemy alive, even while its spawner
@@ -74,10 +76,22 @@ public sealed partial class WavesSystem : GameSystemWithScreen<GameUIScreen>
         SignalHub.Get<ResourceMagnetSignal>().Dispatch();
     }
 
+    /// <summary>Not once the level has ended some other way while the bar glided (a defeat, the
+    /// level-ending button): a level ends once.</summary>
     void AfterWaveBar()
     {
+        if (game.levelEnded) return;
         if (player.currentWave < Waves.Length) SignalHub.Get<EndWaveSignal>().Dispatch();
-        else StartRoutine(VictoryRoutineNew());
+        else victory = StartRoutine(VictoryRoutineNew());
+    }
+
+    /// <summary>The claim ends this level for good: a victory still playing out (the result came
+    /// early through the level-ending button) and a bar still gliding must not reach the next one.</summary>
+    void StopLevelSteps()
+    {
+        StopRoutine(victory);
+        victory = null;
+        Tweens.Kill(screen.WavesSlider);
     }
 
     IEnumerator VictoryRoutineNew()
@@ -88,7 +102,8 @@ public sealed partial class WavesSystem : GameSystemWithScreen<GameUIScreen>
         game.enemyKilled = player.enemyKilled;
         player.currentWave = 0;
         player.enemyKilled = 0;
-        player.level++;
+        // The last level is played again and again rather than counted past what the game can hold.
+        player.level = Math.Min(player.level + 1, PlayerData.MaxLevel);
         yield return Wait.Seconds(VictoryWait);
 
         game.canMove = false;
@@ -99,8 +114,11 @@ public sealed partial class WavesSystem : GameSystemWithScreen<GameUIScreen>
         SignalHub.Get<LevelEndSignal>().Dispatch();
     }
 
+    /// <summary>Ends the level at once, unless it has already ended.</summary>
     void NextLevelClick()
     {
+        if (game.levelEnded) return;
+        game.levelEnded = true;
         var button = screen.NextLevel;
         Tweens.Kill(button.transform);
         button.interactable = false;

@@ -32,6 +32,10 @@ public sealed class CompleteLevelSystem : GameSystemWithScreen<ResultUIScreen>
 
     GameUIScreen GameScreen => UIManager.GetUIScreen<GameUIScreen>();
 
+    /// <summary>The result of the level that ended is on screen (or on its way): a second end of
+    /// the same level shows nothing and reports nothing.</summary>
+    bool resultShown;
+
     public override void OnInit()
     {
         SignalHub.Get<LevelEndSignal>().AddListener(ShowResult);
@@ -47,6 +51,8 @@ public sealed class CompleteLevelSystem : GameSystemWithScreen<ResultUIScreen>
 
     void ShowResult()
     {
+        if (resultShown) return;
+        resultShown = true;
         var joystick = GameScreen.Joystick;
         joystick.ResetInput();
         joystick.entity.SetActive(false);
@@ -71,10 +77,13 @@ public sealed class CompleteLevelSystem : GameSystemWithScreen<ResultUIScreen>
     }
 
     /// <summary>Saves before the reward is paid, so the saved record holds the advanced level and
-    /// the zeroed counters but not the reward. The button goes dead at once: no double claim.</summary>
+    /// the zeroed counters, and again once the reward is in (see the routine). What the level
+    /// still had waiting is stopped. The button goes dead at once: no double claim.</summary>
     void Claim()
     {
+        if (!resultShown || !game.isVictory) return;
         Bootstrap.Instance.SaveGame();
+        SignalHub.Get<LevelClaimSignal>().Dispatch();
         game.playerComponent.NextLevel();
         World.Current.Services.Haptics.Medium();
         screen.ClaimButton.interactable = false;
@@ -90,10 +99,13 @@ public sealed class CompleteLevelSystem : GameSystemWithScreen<ResultUIScreen>
         SignalHub.Get<AddResourceSignal>().Dispatch(new ResourceAddData(
             new(from.X, from.Y, 0f), GetLevelReward(), EResourceType.Money, false, true, screen.MoneyParent));
         yield return Wait.Seconds(RewardFlight);
+        // The reward the player saw added is kept, whatever happens in the next level.
+        Bootstrap.Instance.SaveGame();
 
         screen.Hide(true, null);
         yield return Wait.Seconds(HideWait);
 
+        resultShown = false;
         Bootstrap.Instance.ChangeGameState(GameStateID.Game);
         GameScreen.Joystick.entity.SetActive(true);
         UIManager.GetUIScreen<UpgradeUIScreen>().Hide(false, null);

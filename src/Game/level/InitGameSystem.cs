@@ -3,6 +3,7 @@ using Engine;
 using Engine.Scenes;
 using Engine.Timing;
 using Ruvisk;
+using Ruvisk.Extensions;
 using Source.Scripts.Components;
 using Source.Scripts.Data;
 using Source.Scripts.Enums;
@@ -18,6 +19,8 @@ namespace Source.Scripts.Systems.Loading;
 public sealed partial class InitGameSystem : GameSystemWithScreen<GameUIScreen>
 {
     public ResourceConfig[] resourceConfigs = [];
+    /// <summary>Which factory model each type level shows; a saved level past the models is held.</summary>
+    public UpgradeConfig? factoryTypeConfig;
     string _firstLaunchKey = "firstLaunchKey";
 
     public override void OnInit()
@@ -51,6 +54,33 @@ public sealed partial class InitGameSystem : GameSystemWithScreen<GameUIScreen>
 
         for (int i = player.FactoryList.Count; i < game.factoryComponents.Length; i++)
             player.FactoryList.Add(new FactoryData { Level = i == 0 ? 1 : 0, Amount = 0 });
+
+        LevelRepair.Fit(player, Shape(), new RepairLog());
+    }
+
+    LevelShape Shape()
+    {
+        int spots = 0;
+        foreach (var spot in game.placementComponents) spots = Math.Max(spots, spot.PlacementIndex + 1);
+        int capacity = int.MaxValue, models = int.MaxValue;
+        foreach (var factory in game.factoryComponents)
+        {
+            // Small test levels leave what they do not need unset.
+            if (factory.FactoryConfig != null) capacity = Math.Min(capacity, factory.FactoryConfig.FactoryCapacity);
+            if (factory.FactoryModelList.Count > 0) models = Math.Min(models, factory.FactoryModelList.Count);
+        }
+        int waves = game.levelComponent?.LevelConfig?.WaveCountFor(player.CurrentLevel) ?? 0;
+        return new LevelShape(spots, capacity, waves, MaxFactoryTypeLevel(models));
+    }
+
+    /// <summary>The highest type level, up to the config's last, whose model every factory has.</summary>
+    int MaxFactoryTypeLevel(int models)
+    {
+        if (factoryTypeConfig == null || models == int.MaxValue) return int.MaxValue;
+        int level = 0;
+        for (int l = 1; l <= factoryTypeConfig.MaxLevel; l++)
+            if ((int)factoryTypeConfig.GetValue(l) < models) level = l;
+        return level;
     }
 
     IEnumerator ReportLaunch()

@@ -22,6 +22,7 @@ public sealed class PlayerBaseDamageSystem : GameSystemWithScreen<GameUIScreen>
     const float DefeatDelay = 1.5f;
 
     Action? fadeBarOut;
+    Routine? defeat;
 
     PlayerBaseComponent Base => game.playerBaseComponent;
     LevelConfig LevelConfig => game.levelComponent.LevelConfig;
@@ -31,6 +32,7 @@ public sealed class PlayerBaseDamageSystem : GameSystemWithScreen<GameUIScreen>
         Base.Init(LevelConfig.CanBuyTurret);
         SignalHub.Get<PlayerBaseDamageSignal>().AddListener(DealDamagePlayerBase);
         SignalHub.Get<LevelNextSignal>().AddListener(UpdateBase);
+        SignalHub.Get<LevelClaimSignal>().AddListener(StopDefeat);
         UpdateBase(0);
     }
 
@@ -50,7 +52,13 @@ public sealed class PlayerBaseDamageSystem : GameSystemWithScreen<GameUIScreen>
         if (Base.Health <= 0 || game.levelEnded) return;
         Base.Health -= damage;
         UpdateHealthBar();
-        if (Base.Health <= 0) StartRoutine(DefeatRoutine());
+        if (Base.Health <= 0) defeat = StartRoutine(DefeatRoutine());
+    }
+
+    void StopDefeat()
+    {
+        StopRoutine(defeat);
+        defeat = null;
     }
 
     void UpdateHealthBar()

@@ -11,6 +11,12 @@ namespace Source.Scripts.Data;
 public sealed class PlayerData
 {
     public const int MaxMoney = 9999999;
+    /// <summary>Counters (kills) share the money's range.</summary>
+    public const int MaxCounter = MaxMoney;
+    /// <summary>The last zero-based level. Waves, health and rewards grow with the level; past
+    /// this a wave would bring more enemies than the game can hold, long before any figure
+    /// overflows (the asset check holds the configs to that).</summary>
+    public const int MaxLevel = 998;
 
     [Key("haptic")] public bool haptic = true;
     [Key("firstLaunchCompleted")] public bool firstLaunchCompleted;

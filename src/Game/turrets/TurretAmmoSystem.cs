@@ -3,6 +3,7 @@ using Engine;
 using Engine.Scenes;
 using Engine.Tweening;
 using Ruvisk;
+using Ruvisk.Extensions;
 using Source.Scripts.Components;
 using Source.Scripts.Enums;
 using Source.Scripts.Extensions;
@@ -47,13 +48,20 @@ public sealed class TurretAmmoSystem : GameSystem
         LoadingData();
     }
 
-    /// <summary>Crates go back in saved order, the last saved on top; the saved list is left as it is.</summary>
+    /// <summary>Crates go back in saved order, the last saved on top; the saved list is left as it
+    /// is, unless it holds more than the turret can (a damaged save): the surplus is dropped.</summary>
     void LoadingData()
     {
         foreach (var spot in game.placementComponents)
         {
             var record = player.TurretList![spot.PlacementIndex];
             if (!record.IsOpen) continue;
+            int capacity = spot.Turret!.StackComponent.Capacity;
+            if (record.AmmoTypeList.Count > capacity)
+            {
+                new RepairLog().Note($"turret spot {spot.PlacementIndex} held more crates than its {capacity}; the surplus was dropped");
+                record.AmmoTypeList.RemoveRange(capacity, record.AmmoTypeList.Count - capacity);
+            }
             foreach (var type in record.AmmoTypeList)
             {
                 var crate = World.Current.Pool.Spawn(VariantOf(type).ammo, spot.transform.position, Quaternion.Identity, spot.transform);

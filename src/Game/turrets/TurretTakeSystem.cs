@@ -24,7 +24,15 @@ public sealed class TurretTakeSystem : GameSystem
         var relay = game.playerComponent.CollisionListener;
         relay.TriggerEnterEvent += TakeTurret;
         relay.TriggetExitEvent += ExitTrigger;
-        PlacementShow(LevelConfig.GetLevelWaves[player.currentWave].WavePoint);
+        PlacementShow(WaveAtLoad().WavePoint);
+    }
+
+    /// <summary>The waves are regenerated for the level only after this runs, so the list may be
+    /// shorter than the saved wave counter; the last wave stands in.</summary>
+    LevelConfig.Wave WaveAtLoad()
+    {
+        var waves = LevelConfig.GetLevelWaves;
+        return waves.Length == 0 ? default : waves[Math.Clamp(player.currentWave, 0, waves.Length - 1)];
     }
 
     void TakeTurret(Entity other)

@@ -74,7 +74,7 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal("{\"nodes\":[\"a\",\"b\"]}", reopened.GetString("TutorialDataController"));
         Assert.Equal("значение\n", reopened.GetString("unicode ключ \"quoted\""));
         Assert.False(reopened.HasKey("game.haptic.state"));
-        Assert.False(File.Exists(reopened.TempPath));
+        Assert.Equal(["store.json"], Directory.GetFileSystemEntries(folder.Path).Select(Path.GetFileName));
     }
 
     [Theory]
@@ -96,7 +96,8 @@ public sealed class KeyValueStoreTests : IDisposable
         var store = new FileKeyValueStore(StorePath);
         store.SetString("saveKey", "level 3");
         // The crash: half of the next contents reached the temporary file, the rename never happened.
-        File.WriteAllText(store.TempPath, "{\n  \"saveKey\": \"level 4");
+        var leftover = StorePath + ".4242-0123456789abcdef.tmp";
+        File.WriteAllText(leftover, "{\n  \"saveKey\": \"level 4");
 
         var reopened = new FileKeyValueStore(StorePath);
         Assert.Equal("level 3", reopened.GetString("saveKey"));
@@ -104,7 +105,7 @@ public sealed class KeyValueStoreTests : IDisposable
 
         reopened.SetString("saveKey", "level 4");
         Assert.Equal("level 4", new FileKeyValueStore(StorePath).GetString("saveKey"));
-        Assert.False(File.Exists(reopened.TempPath));
+        Assert.False(File.Exists(leftover));
     }
 
     public static TheoryData<string, string> UnreadableFiles => new()
@@ -112,9 +113,6 @@ public sealed class KeyValueStoreTests : IDisposable
         { "cut off mid-write", "{\n  \"saveKey\": \"AAEC" },
         { "empty", "" },
         { "not an object", "[1, 2, 3]" },
-        { "a value of another kind", "{ \"game.sound.state\": true }" },
-        { "a number too large for an int", "{ \"k\": 12345678901 }" },
-        { "a fraction", "{ \"k\": 1.5 }" },
         { "not JSON at all", "\u0000\u0001binary" },
     };
 
@@ -138,6 +136,68 @@ public sealed class KeyValueStoreTests : IDisposable
         store.SetInt("firstLaunchKey", 1);
         Assert.Equal(1, new FileKeyValueStore(StorePath).GetInt("firstLaunchKey"));
         Assert.Equal(contents, File.ReadAllText(store.MovedAsidePath!));
+    }
+
+    public static TheoryData<string, string> WrongKindEntries => new()
+    {
+        { "a flag", "true" },
+        { "a number too large for an int", "12345678901" },
+        { "a fraction", "1.5" },
+        { "null", "null" },
+        { "a list", "[1, 2]" },
+        { "an object", "{ \"a\": 1 }" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WrongKindEntries))]
+    public void AnEntryOfAKindTheStoreDoesNotHoldFallsBackAloneAndTheRestIsKept(string what, string value)
+    {
+        string contents = $"{{ \"saveKey\": \"AAEC\", \"game.sound.state\": {value}, \"firstLaunchKey\": 1 }}";
+        File.WriteAllText(StorePath, contents);
+
+        var store = new FileKeyValueStore(StorePath);
+
+        Assert.Equal("AAEC", store.GetString("saveKey"));
+        Assert.Equal(1, store.GetInt("firstLaunchKey"));
+        Assert.False(store.HasKey("game.sound.state"), what);
+        Assert.Equal(1, store.GetInt("game.sound.state", 1));
+        Assert.Equal(["game.sound.state"], store.DroppedEntries);
+        var error = Assert.Single(host.LogLines.Errors);
+        Assert.Contains("game.sound.state", error);
+        // The file as it was stays beside the store until the player's own copies are safe.
+        Assert.Equal(contents, File.ReadAllText(store.MovedAsidePath!));
+        Assert.Equal(contents, File.ReadAllText(StorePath));
+    }
+
+    [Fact]
+    public void OnlyTheNewestFiveCopiesAsideAreKept()
+    {
+        var made = new List<string>();
+        for (int i = 0; i < 8; i++)
+        {
+            File.WriteAllText(StorePath, $"broken {i}");
+            made.Add(new FileKeyValueStore(StorePath).MovedAsidePath!);
+        }
+        var kept = Directory.GetFiles(folder.Path, "store.json.corrupt-*").Order().ToList();
+        Assert.True(made.Skip(3).Order().SequenceEqual(kept), string.Join("\n", made) + "\n--\n" + string.Join("\n", kept));
+        Assert.Equal(["broken 3", "broken 4", "broken 5", "broken 6", "broken 7"], kept.Select(File.ReadAllText).Order());
+    }
+
+    [Fact]
+    public void TwoStoresOnOneFileNeverShareATemporaryFile()
+    {
+        var a = new FileKeyValueStore(StorePath);
+        var b = new FileKeyValueStore(StorePath);
+        Parallel.For(0, 200, i =>
+        {
+            if (i % 2 == 0) lock (a) a.SetInt("a", i);
+            else lock (b) b.SetInt("b", i);
+        });
+        Assert.False(a.HasUnwrittenChanges || b.HasUnwrittenChanges);
+        Assert.Empty(host.LogLines.Errors);
+        var reopened = new FileKeyValueStore(StorePath);
+        Assert.True(reopened.HasKey("a") || reopened.HasKey("b"));
+        Assert.Equal(["store.json"], Directory.GetFileSystemEntries(folder.Path).Select(Path.GetFileName));
     }
 
     [Fact]

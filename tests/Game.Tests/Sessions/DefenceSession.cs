@@ -22,8 +22,11 @@ public sealed class DefenceSession
     public HeadlessHost Host { get; } = new(seed: 11);
     public MemoryAnalyticsSink Analytics { get; } = new();
 
-    public DefenceSession(PlayerData? saved = null)
+    /// <summary>With <paramref name="store"/>, the game keeps its progress there (a data folder
+    /// that outlives the session); otherwise in memory.</summary>
+    public DefenceSession(PlayerData? saved = null, KeyValueStore? store = null)
     {
+        if (store != null) Host.World.Services.Store = store;
         Host.World.Services.Analytics.Sinks.Add(Analytics);
         GameScenes.Register(Host.World.Scenes);
         if (saved != null) SaveExtension.Save(saved, PlayerDataInstaller.saveKey);

@@ -22,7 +22,14 @@ public sealed class PlayerDataInstaller : Installer
         Bootstrap.Instance.SaveEvent += Save;
     }
 
-    public PlayerData Load() => SaveExtension.Load(saveKey, new PlayerData());
+    /// <summary>The saved record made to fit this build (what needs the level waits for it), or a
+    /// new one.</summary>
+    public PlayerData Load()
+    {
+        var loaded = SaveExtension.Load(saveKey, new PlayerData());
+        RecordRepair.Fit(loaded, new RepairLog());
+        return loaded;
+    }
 
     public PlayerData HandlePlayerData() => Load();
 

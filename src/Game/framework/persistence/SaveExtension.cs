@@ -12,8 +12,9 @@ namespace Ruvisk.Extensions;
 /// </summary>
 public static class SaveExtension
 {
-    /// <summary>Where a value that could not be read is kept, so nothing the player had is lost.</summary>
-    public const string CorruptSuffix = ".corrupt";
+    /// <summary>A value that could not be read is kept under key + ".corrupt-" + the time, so
+    /// nothing the player had is lost; the newest few are kept.</summary>
+    public const string CorruptKind = "corrupt";
 
     static readonly MessagePackSerializerOptions options = MessagePackSerializerOptions.Standard
         .WithResolver(StandardResolverAllowPrivate.Instance)
@@ -28,20 +29,84 @@ public static class SaveExtension
     }
 
     /// <summary>The stored record, or <paramref name="defaultValue"/> when there is none. A stored
-    /// text that cannot be decoded is copied to key + ".corrupt", logged, and the default is used.</summary>
+    /// text that cannot be decoded is copied under a dated key of its own, logged, and the default
+    /// is used.</summary>
     public static T Load<T>(string key, T defaultValue)
     {
         if (!Store.HasKey(key)) return defaultValue;
-        string text = Store.GetString(key);
+        string text = StoredText(key);
+        byte[] bytes;
         try
         {
-            return MessagePackSerializer.Deserialize<T>(Convert.FromBase64String(text), options) ?? defaultValue;
+            bytes = Convert.FromBase64String(text);
+            return MessagePackSerializer.Deserialize<T>(bytes, options) ?? defaultValue;
         }
-        catch (Exception e) when (e is FormatException or MessagePackSerializationException)
+        catch (Exception e) when (IsDecodeFailure(e))
         {
-            Store.SetString(key + CorruptSuffix, text);
-            Log.Error($"The saved {typeof(T).Name} under \"{key}\" could not be read ({e.Message}); it is kept under \"{key}{CorruptSuffix}\" and a new one is used.");
+            string aside = SetAside(key, text);
+            if (e is not FormatException && TryFieldByField(text, out T? partial, out var dropped) && partial != null)
+            {
+                Log.Error($"The saved {typeof(T).Name} under \"{key}\" had fields this build cannot read ({string.Join(", ", dropped)}); they fall back to their defaults, the rest is kept, and the record as it was is kept under \"{aside}\".");
+                return partial;
+            }
+            Log.Error($"The saved {typeof(T).Name} under \"{key}\" could not be read ({e.Message}); it is kept under \"{aside}\" and a new one is used.");
             return defaultValue;
         }
+    }
+
+    static bool IsDecodeFailure(Exception e) =>
+        e is FormatException or MessagePackSerializationException or OverflowException or InvalidOperationException or InvalidCastException;
+
+    /// <summary>A record whose map decodes but one of whose fields is of the wrong kind keeps every
+    /// other field: each field is tried alone, and the record is read from those that pass.</summary>
+    static bool TryFieldByField<T>(string text, out T? value, out List<string> dropped)
+    {
+        value = default;
+        dropped = new List<string>();
+        try
+        {
+            var bytes = Convert.FromBase64String(text);
+            var map = MessagePackSerializer.Deserialize<Dictionary<string, object?>>(bytes, options);
+            var kept = new Dictionary<string, object?>(StringComparer.Ordinal);
+            foreach (var (field, fieldValue) in map)
+            {
+                var single = new Dictionary<string, object?> { [field] = fieldValue };
+                try
+                {
+                    MessagePackSerializer.Deserialize<T>(MessagePackSerializer.Serialize(single, options), options);
+                    kept[field] = fieldValue;
+                }
+                catch (Exception e) when (IsDecodeFailure(e))
+                {
+                    dropped.Add(field);
+                }
+            }
+            value = MessagePackSerializer.Deserialize<T>(MessagePackSerializer.Serialize(kept, options), options);
+            return dropped.Count > 0;
+        }
+        catch (Exception e) when (IsDecodeFailure(e))
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The stored text; an entry written as a number comes back as its digits, so the
+    /// copy kept aside holds what was there.</summary>
+    static string StoredText(string key)
+    {
+        const string none = "\0";
+        string text = Store.GetString(key, none);
+        return ReferenceEquals(text, none) ? Store.GetInt(key).ToString(System.Globalization.CultureInfo.InvariantCulture) : text;
+    }
+
+    static string SetAside(string key, string text)
+    {
+        var store = Store;
+        var keys = new List<string>(store.Keys);
+        string aside = SetAsideNames.Next(key, CorruptKind, DateTime.UtcNow, keys);
+        store.SetString(aside, text);
+        keys.Add(aside);
+        foreach (var old in SetAsideNames.Surplus(keys, key, CorruptKind)) store.DeleteKey(old);
+        return aside;
     }
 }

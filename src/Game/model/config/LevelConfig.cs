@@ -51,7 +51,7 @@ public sealed partial class LevelConfig
     }
 
     /// <summary>Grows with the level between the two bounds; when the bounds cross, the lower one wins.</summary>
-    int WaveCountFor(int oneBasedLevel)
+    public int WaveCountFor(int oneBasedLevel)
     {
         int min = (int)waveAmount.X;
         int max = (int)waveAmount.Y;

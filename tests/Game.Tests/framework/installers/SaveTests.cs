@@ -115,6 +115,38 @@ public class SaveTests
         Assert.Null(loaded.TurretList);
     }
 
+    [Fact]
+    public void EachDamagedRecordIsKeptUnderItsOwnNameAndOnlyTheNewestFive()
+    {
+        var store = new MemoryKeyValueStore();
+        StartGame(store);
+        for (int i = 0; i < 7; i++)
+        {
+            store.SetString("saveKey", $"damaged {i}!");
+            SaveExtension.Load("saveKey", new PlayerData());
+        }
+        var kept = store.Keys.Where(k => k.StartsWith("saveKey.corrupt-")).Select(k => store.GetString(k)).Order();
+        Assert.Equal(["damaged 2!", "damaged 3!", "damaged 4!", "damaged 5!", "damaged 6!"], kept);
+    }
+
+    [Fact]
+    public void AFieldOfTheWrongKindFallsBackAloneAndTheRestOfTheRecordIsKept()
+    {
+        var store = new MemoryKeyValueStore();
+        var game = StartGame(store);
+        var record = new Dictionary<string, object> { ["level"] = "three", ["money"] = 250, ["tutorTurretUpgraded"] = true };
+        store.SetString("saveKey", Convert.ToBase64String(MessagePackSerializer.Serialize(record)));
+
+        var loaded = SaveExtension.Load("saveKey", new PlayerData());
+
+        Assert.Equal(0, loaded.level);
+        Assert.Equal(250, loaded.Money);
+        Assert.True(loaded.tutorTurretUpgraded);
+        var error = Assert.Single(game.Host.LogLines.Errors);
+        Assert.Contains("level", error);
+        Assert.Single(store.Keys, k => k.StartsWith("saveKey.corrupt-"));
+    }
+
     [Theory]
     [InlineData("this is not base64!")]
     [InlineData("AAECAwQFBgc=")]          // valid Base64, not a record
@@ -129,7 +161,8 @@ public class SaveTests
         var loaded = SaveExtension.Load("saveKey", fallback);
 
         Assert.Same(fallback, loaded);
-        Assert.Equal(damaged, store.GetString("saveKey.corrupt"));
-        Assert.Contains(game.Host.LogLines.Errors, e => e.Contains("saveKey.corrupt"));
+        var aside = Assert.Single(store.Keys, k => k.StartsWith("saveKey.corrupt-"));
+        Assert.Equal(damaged, store.GetString(aside));
+        Assert.Contains(game.Host.LogLines.Errors, e => e.Contains(aside));
     }
 }

@@ -1,0 +1,26 @@
+using BenchmarkDotNet.Attributes;
+using Game.Tests.Sessions;
+
+namespace Benchmarks;
+
+/// <summary>
+/// Level 1 of a new game played headless the way the session tests play it: the turret placed,
+/// then kept fed from the factory until the level is won. One operation is one simulated second,
+/// so the mean is the wall time a simulated second costs; its inverse is the speed-up over real
+/// time. The scene's build is part of the run, as it is in a test.
+/// </summary>
+[MemoryDiagnoser]
+public class LevelSessionBenchmarks
+{
+    /// <summary>Simulated seconds played: this seeded session wins at 100.7 s.</summary>
+    const int LevelSeconds = 100;
+
+    [Benchmark(OperationsPerInvoke = LevelSeconds)]
+    public void LevelOne()
+    {
+        var s = new DefenceSession();
+        s.PlaceTurret();
+        if (!s.KeepTurretFed(() => s.Data.isVictory, 2 * LevelSeconds))
+            throw new InvalidOperationException("The session did not win level 1.");
+    }
+}

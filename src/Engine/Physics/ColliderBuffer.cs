@@ -1,0 +1,64 @@
+namespace Engine.Physics;
+
+/// <summary>
+/// A growable list of colliders for the per-step paths. The items sit in a struct array: storing
+/// a reference into a <c>Collider[]</c> makes the runtime check the element type on every store
+/// (the array might really be of a subclass), storing into a struct field does not.
+/// </summary>
+internal sealed class ColliderBuffer
+{
+    struct Slot
+    {
+        public Collider item;
+    }
+
+    Slot[] slots;
+    int[] keys = [];
+
+    public ColliderBuffer(int capacity = 64) => slots = new Slot[capacity];
+
+    public int Count { get; private set; }
+
+    public Collider this[int index] => slots[index].item;
+
+    public void Add(Collider c)
+    {
+        if (Count == slots.Length) Array.Resize(ref slots, slots.Length * 2);
+        slots[Count++].item = c;
+    }
+
+    /// <summary>Puts the last item at <paramref name="index"/>; returns the one moved there, or null.</summary>
+    public Collider? SwapRemoveAt(int index)
+    {
+        int last = --Count;
+        var moved = index < last ? slots[last].item : null;
+        slots[index].item = slots[last].item;
+        slots[last].item = null!;
+        return moved;
+    }
+
+    public void Clear()
+    {
+        Array.Clear(slots, 0, Count);
+        Count = 0;
+    }
+
+    /// <summary>Lowest registration id first.</summary>
+    public void SortById()
+    {
+        if (Count > 16)
+        {
+            if (keys.Length < Count) keys = new int[slots.Length];
+            for (int i = 0; i < Count; i++) keys[i] = slots[i].item.id;
+            keys.AsSpan(0, Count).Sort(slots.AsSpan(0, Count));
+            return;
+        }
+        for (int i = 1; i < Count; i++)
+        {
+            var c = slots[i].item;
+            int j = i - 1;
+            for (; j >= 0 && slots[j].item.id > c.id; j--) slots[j + 1] = slots[j];
+            slots[j + 1].item = c;
+        }
+    }
+}
