@@ -35,6 +35,12 @@ public static class XDoTool
         Thread.Sleep(Hold);
     }
 
+    /// <summary>Presses a key for only a few milliseconds: down and up reach the window between two
+    /// of its frames, so only the event queue can see the press.</summary>
+    public static void TapBriefly(string key, int milliseconds = 3) =>
+        // One xdotool run, so starting a second process does not stretch the press.
+        Must("keydown", key, "sleep", (milliseconds / 1000.0).ToString(System.Globalization.CultureInfo.InvariantCulture), "keyup", key);
+
     /// <summary>Puts the pointer at a point of the window (its own pixels, y down).</summary>
     public static void MoveMouse(string window, float x, float y) =>
         Must("mousemove", "--window", window, ((int)MathF.Round(x)).ToString(), ((int)MathF.Round(y)).ToString());

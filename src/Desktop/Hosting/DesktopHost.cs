@@ -84,6 +84,7 @@ public sealed class DesktopHost
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(LaunchOptionsParser.MinWindowSide, LaunchOptionsParser.MinWindowSide * 9 / 16);
             if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+            GamepadMappings.Apply(data.Path);
 
             canvasDrawer = new CanvasDrawer();
             worldRenderer = new WorldRenderer(canvasDrawer);

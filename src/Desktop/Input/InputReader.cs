@@ -5,8 +5,10 @@ using Raylib_cs;
 namespace Desktop.Input;
 
 /// <summary>Copies the window's keyboard, mouse and first gamepad into the world's
-/// <see cref="InputState"/> once per frame. A window without focus holds nothing down, so a key
-/// released while another program had the focus never stays stuck.</summary>
+/// <see cref="InputState"/> once per frame. Key presses come from the window's event queue as well
+/// as from what is held, so a key tapped and let go between two frames still counts once. A window
+/// without focus holds nothing down, so a key released while another program had the focus never
+/// stays stuck.</summary>
 public sealed class InputReader
 {
     const int Pad = 0;
@@ -26,11 +28,13 @@ public sealed class InputReader
         hadFocus = focused;
         if (!focused)
         {
+            DrainKeyQueue(null);
             input.ReleaseAll();
             input.gamepadConnected = Raylib.IsGamepadAvailable(Pad);
             return;
         }
 
+        DrainKeyQueue(input);
         for (int i = 1; i < AllKeys.Length; i++)
             input.SetKey(AllKeys[i], Raylib.IsKeyDown(KeyMap.Keys[(int)AllKeys[i]]));
 
@@ -57,5 +61,15 @@ public sealed class InputReader
         }
         for (int i = 0; i < AllButtons.Length; i++)
             input.SetButton(AllButtons[i], pad && Raylib.IsGamepadButtonDown(Pad, KeyMap.Buttons[(int)AllButtons[i]]));
+    }
+
+    /// <summary>Every key pressed since the last poll, in order; raylib keeps up to 16 a frame.</summary>
+    static void DrainKeyQueue(InputState? input)
+    {
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            var key = KeyMap.ToKey((KeyboardKey)code);
+            if (key != Key.None) input?.NotePressed(key);
+        }
     }
 }

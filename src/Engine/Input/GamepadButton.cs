@@ -1,3 +1,4 @@
 namespace Engine.Input;
 
-public enum GamepadButton { South, East, West, North, Start, Select, LeftShoulder, RightShoulder, DPadUp, DPadDown, DPadLeft, DPadRight }
+public enum GamepadButton { South, East, West, North, Start, Select, LeftShoulder, RightShoulder, DPadUp, DPadDown, DPadLeft, DPadRight,
+    LeftTrigger, RightTrigger, LeftStickPress, RightStickPress }

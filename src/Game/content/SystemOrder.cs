@@ -63,6 +63,22 @@ public static class SystemOrder
                 s.speedConfig = Assets.Load<UpgradeConfig>("upgrades/UpgradeConfigPlayerSpeed");
                 s.capacityConfig = Assets.Load<UpgradeConfig>("upgrades/UpgradeConfigPlayerCapacity");
             }),
+            // Aim before firing, so the blaster sees this frame's target.
+            System<PlayerRotateSpineSystem>(s =>
+            {
+                s.enemyLayer = LayerMask.Of(Layers.Enemies);
+                s.radius = 9f;
+                s.searchAngle = 75f;
+                s.spineOffset = new Vector3(0f, 1.1f, 0f);
+                s.headOffset = new Vector3(0f, 1.5f, 0f);
+            }),
+            System<PlayerShootingSystem>(s =>
+            {
+                s.bulletTemplate = ProjectileTemplates.PlayerBullet;
+                s.rateConfig = Assets.Load<UpgradeConfig>("upgrades/UpgradeConfigPlayerFireRate");
+                s.moreConfig = Assets.Load<UpgradeConfig>("upgrades/UpgradeConfigPlayerMoreShots");
+            }),
+            System<PlayerExperienceSystem>(s => s.experienceConfig = Assets.Load<ExperienceConfig>("experience/ExperienceConfig")),
             System<FactorySystem>(s =>
             {
                 s.factoryConfig = Assets.Load<FactoryConfig>("factories/FactoryConfig");

@@ -56,4 +56,68 @@ public class InputActionsTests
         var twice = Assert.Throws<InvalidOperationException>(() => actions.Define(InputActions.Cheat, [Key.C], []));
         Assert.Contains("\"Cheat\"", twice.Message);
     }
+
+    [Fact]
+    public void A_press_let_go_before_the_frame_counts_once()
+    {
+        var host = new HeadlessHost();
+        var input = host.World.Input;
+        var actions = host.World.Actions;
+
+        // The window queued F12 down and up between two frames: it is never seen held.
+        input.NotePressed(Key.F12);
+        Assert.False(actions.IsHeld(InputActions.Screenshot));
+        Assert.True(actions.WasPressed(InputActions.Screenshot));
+        Assert.Equal([Key.F12], input.PressedKeys);
+        host.Step();
+        input.BeginFrame();
+        Assert.False(actions.WasPressed(InputActions.Screenshot));
+
+        // Queued and then seen held in the same frame is still one press, and holding is no more.
+        input.NotePressed(Key.F12);
+        input.SetKey(Key.F12, true);
+        Assert.True(actions.WasPressed(InputActions.Screenshot));
+        input.BeginFrame();
+        input.SetKey(Key.F12, true);
+        Assert.False(actions.WasPressed(InputActions.Screenshot));
+    }
+
+    [Fact]
+    public void Rebinding_takes_the_first_slot_and_refuses_a_key_used_in_the_same_place()
+    {
+        var actions = new InputActions(new InputState());
+        Assert.Null(actions.TryRebind(InputActions.MoveRight, Key.L));
+        Assert.Equal("L / Right", actions.GetPrompt(InputActions.MoveRight));
+
+        var taken = actions.TryRebind(InputActions.MoveRight, Key.W);
+        Assert.Equal(InputActions.MoveUp, taken?.name);
+        Assert.Equal("L / Right", actions.GetPrompt(InputActions.MoveRight));
+
+        // Confirm is read only in menus, the cheat only in play: they may share a key.
+        Assert.Null(actions.TryRebind(InputActions.Confirm, Key.Space));
+        Assert.Equal(InputActions.Confirm, actions.TryRebind(InputActions.Back, Key.Space)?.name);
+
+        Assert.Null(actions.TryRebind(InputActions.Pause, GamepadButton.Select));
+        Assert.Equal("Back", actions.GetGamepadPrompt(InputActions.Pause));
+        Assert.Equal(InputActions.Pause, actions.TryRebind(InputActions.Confirm, GamepadButton.Select)?.name);
+    }
+
+    [Theory]
+    [InlineData("W,Up|DPadUp", true)]
+    [InlineData("|North", true)]
+    [InlineData("|", true)]
+    [InlineData("W,Up", false)]
+    [InlineData("W|DPadUp|", false)]
+    [InlineData("Jump|", false)]
+    [InlineData("None|", false)]
+    [InlineData("5|", false)]
+    [InlineData("W|-1", false)]
+    public void Stored_bindings_read_back_only_when_whole(string text, bool readable)
+    {
+        Assert.Equal(readable, InputBindingText.TryParse(text, out var keys, out var buttons));
+        if (!readable) return;
+        var actions = new InputActions(new InputState());
+        Assert.Null(actions.TrySet(InputActions.MoveUp, keys, buttons));
+        Assert.Equal(text, InputBindingText.Format(actions.Get(InputActions.MoveUp)));
+    }
 }

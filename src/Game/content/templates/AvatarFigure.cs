@@ -25,16 +25,29 @@ public static class AvatarFigure
     /// <summary>Where the blaster's muzzle is, in the figure's space.</summary>
     public static readonly Vector3 Muzzle = new(0.36f, 0.86f, 0.42f);
 
-    /// <summary>Builds the figure under <paramref name="model"/> and returns the blaster, which
-    /// kicks back on each shot.</summary>
-    public static Entity Build(Entity model)
+    /// <summary>The waist and the neck, where the upper body and the head turn to aim.</summary>
+    public static readonly Vector3 Waist = new(0f, 0.86f, 0f);
+    public static readonly Vector3 Neck = new(0f, 1.44f, 0f);
+
+    /// <summary>The turning parts of a built figure. Each pivot holds a child that puts its parts
+    /// back into the figure's space, so every part is placed where the figure has it.</summary>
+    public readonly record struct Parts(Entity Blaster, Transform UpperBody, Transform Head, Entity UpperSpace);
+
+    /// <summary>Builds the figure under <paramref name="model"/>: the legs stand on the model, the
+    /// upper body turns at the waist and the head at the neck; the blaster kicks back on each shot.</summary>
+    public static Parts Build(Entity model)
     {
         Legs(model);
-        Torso(model);
-        Head(model);
-        Arms(model);
-        CarryFrame(model);
-        return Make("Blaster", model).At(0.36f, 0.86f, 0.16f).Mesh(PrimitiveShape.Box, new(0.1f, 0.13f, 0.42f), Metal);
+        var waist = Make("UpperBody", model).At(Waist);
+        var upper = Make("UpperSpace", waist).At(-Waist);
+        var neck = Make("HeadPivot", upper).At(Neck);
+        var head = Make("HeadSpace", neck).At(-Neck);
+        Torso(upper);
+        Head(head);
+        Arms(upper);
+        CarryFrame(upper);
+        var blaster = Make("Blaster", upper).At(0.36f, 0.86f, 0.16f).Mesh(PrimitiveShape.Box, new(0.1f, 0.13f, 0.42f), Metal);
+        return new Parts(blaster, waist.transform, neck.transform, upper);
     }
 
     static void Legs(Entity model)
@@ -44,12 +57,12 @@ public static class AvatarFigure
             model.Part(x < 0 ? "LegL" : "LegR", PrimitiveShape.Cylinder, new(x, 0.42f, 0f), new(0.19f, 0.72f, 0.19f), SuitDark);
             model.Part(x < 0 ? "BootL" : "BootR", PrimitiveShape.Box, new(x, 0.07f, 0.04f), new(0.21f, 0.14f, 0.32f), Boots);
         }
+        model.Part("Belt", PrimitiveShape.Box, new(0f, 0.82f, 0f), new(0.5f, 0.08f, 0.34f), SuitDark);
     }
 
     static void Torso(Entity model)
     {
         model.Part("Body", PrimitiveShape.Capsule, new(0f, 1.1f, 0f), new(0.56f, 0.72f, 0.36f), Suit);
-        model.Part("Belt", PrimitiveShape.Box, new(0f, 0.82f, 0f), new(0.5f, 0.08f, 0.34f), SuitDark);
     }
 
     static void Head(Entity model)

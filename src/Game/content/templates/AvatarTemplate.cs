@@ -69,12 +69,23 @@ public static class AvatarTemplate
 
         var model = Make("Model", avatar)
             .With<ProceduralAnimation>(p => { p.walkParameter = "Speed"; p.bobHeight = 0.07f; p.stepsPerSecond = 3.2f; p.swayDegrees = 4f; });
-        var blaster = AvatarFigure.Build(model);
-        blaster.With<ProceduralAnimation>(p => { p.recoilTrigger = "Shot"; p.recoilDistance = 0.07f; p.recoilPitch = 8f; p.recoilTime = 0.12f; });
-        var shotPoint = Make("ShotPoint", model).At(AvatarFigure.Muzzle);
+        var figure = AvatarFigure.Build(model);
+        figure.Blaster.With<ProceduralAnimation>(p => { p.recoilTrigger = "Shot"; p.recoilDistance = 0.07f; p.recoilPitch = 8f; p.recoilTime = 0.12f; });
+        // The muzzle turns with the upper body, so bullets leave towards the target.
+        var shotPoint = Make("ShotPoint", figure.UpperSpace).At(AvatarFigure.Muzzle);
         var shotEffect = Make("ShotEffect", shotPoint).Add<ParticleEffect>(MuzzleFlash);
 
         var upgradeEffect = Make("UpgradeEffect", avatar).At(0f, 0.1f, 0f).Turned(-90f, 0f, 0f).Add<ParticleEffect>(UpgradeSparkles);
+
+        var spineAim = Make("SpineAim", avatar).At(0f, 1.1f, 3f).transform;
+        var headAim = Make("HeadAim", avatar).At(0f, 1.6f, 3f).transform;
+        avatar.Add<PlayerAimRigComponent>(r =>
+        {
+            r.upperBody = figure.UpperBody;
+            r.head = figure.Head;
+            r.spineAim = spineAim;
+            r.headAim = headAim;
+        });
 
         return avatar.Add<PlayerComponent>(p =>
         {
@@ -86,8 +97,8 @@ public static class AvatarTemplate
             p.StackComponent = stack;
             p.UpgradeEffect = upgradeEffect;
             p.Model = model.transform;
-            p.SpineAim = Make("SpineAim", avatar).At(0f, 1.1f, 3f).transform;
-            p.HeadAim = Make("HeadAim", avatar).At(0f, 1.6f, 3f).transform;
+            p.SpineAim = spineAim;
+            p.HeadAim = headAim;
             p.ShotPoint = shotPoint.transform;
             p.ShotEffect = shotEffect;
         });

@@ -21,6 +21,9 @@ public static class ProjectileTemplates
     public static readonly Template<BulletComponent> Rocket = new("Rocket", BuildRocket);
     public static readonly Template<BulletComponent> FrostShot = new("FrostShot", BuildFrostShot);
     public static readonly Template<BulletComponent> EnemyBullet = new("EnemyBullet", BuildEnemyBullet);
+    /// <summary>The avatar's blaster bolt: the bullet's shape in the avatar's blue, hitting with
+    /// the avatar's own damage curve.</summary>
+    public static readonly Template<BulletComponent> PlayerBullet = new("PlayerBullet", BuildPlayerBullet);
 
     static readonly Material Tracer = Glowing("BulletTracer", "#FFE27A", "#E0A820");
     static readonly Material TracerCore = Glowing("BulletCore", "#FFFFFF", "#FFF6D8");
@@ -30,6 +33,7 @@ public static class ProjectileTemplates
     static readonly Material Nozzle = Glowing("RocketNozzle", "#FFB347", "#FF7A1A");
     static readonly Material FrostShell = Glowing("FrostShell", "#8FE3FF", "#2FA8E0");
     static readonly Material FrostCore = Glowing("FrostCore", "#FFFFFF", "#C8F4FF");
+    static readonly Material Bolt = Glowing("PlayerBolt", "#8FD0FF", "#3D8BFF");
     static readonly Material EnemySlug = Glowing("EnemySlug", "#7A1010", "#4A0404");
 
     static BulletComponent BuildBullet()
@@ -43,6 +47,19 @@ public static class ProjectileTemplates
             b.rb = rb;
             b.speed = 32f;
             b.configDamage = Damage("upgrades/UpgradeConfigDamage");
+        });
+    }
+
+    static BulletComponent BuildPlayerBullet()
+    {
+        var root = Body("PlayerBullet", out var rb, radius: 0.15f, Vector3.Zero);
+        Make("Tracer", root).Turned(90f, 0f, 0f).Mesh(PrimitiveShape.Capsule, new(0.1f, 0.7f, 0.1f), Bolt, castShadows: false);
+        Make("Core", root).At(0f, 0f, 0.25f).Mesh(PrimitiveShape.Sphere, new(0.13f, 0.13f, 0.13f), TracerCore, castShadows: false);
+        return root.Add<BulletComponent>(b =>
+        {
+            b.rb = rb;
+            b.speed = 30f;
+            b.configDamage = Damage("upgrades/UpgradeConfigPlayerDamage");
         });
     }
 

@@ -130,7 +130,9 @@ public class AddResourceTests
         Assert.Equal(nodes.Length, landed.Count);
         Run(0.05f);
         Assert.Empty(Icons());
-        Assert.Equal(40, Game.experienceData.ExpPoints);
+        // 40 points at once fill the first level's bar: one level, the surplus lost.
+        Assert.Equal(1, Game.experienceData.level);
+        Assert.Equal(0, Game.experienceData.ExpPoints);
     }
 
     [Fact]
