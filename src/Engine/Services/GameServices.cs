@@ -13,4 +13,5 @@ public sealed class GameServices
     public Analytics Analytics { get; } = new();
     public UrlOpener Urls { get; } = new();
     public DeveloperAids Developer { get; } = new();
+    public Notices Notices { get; } = new();
 }

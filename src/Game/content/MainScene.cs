@@ -28,6 +28,7 @@ public static class MainScene
         scene.Add(Root());
         scene.Add(PickupTemplates.Container());
         scene.Add(Screens());
+        scene.Add(DevToolsContent.Build());
         LevelContent.AddToScene(scene);
 
         var avatar = AvatarTemplate.Place(scene, new(0, 0, -9), carriedTurret: TurretTemplate.Movable);
@@ -56,6 +57,7 @@ public static class MainScene
         GameScreenLayout.Build(canvas);
         UpgradeScreenLayout.Build(canvas);
         ResultScreenLayout.Build(canvas);
+        NoticeLayout.Build(canvas);
         return ui;
     }
 }

@@ -1,0 +1,96 @@
+using Engine.Hosting;
+using Engine.Services;
+using Ruvisk;
+using Ruvisk.Tools;
+using Source.Scripts.Content;
+using Source.Scripts.Data;
+using Source.Scripts.UI;
+
+namespace Game.Tests.Devtools;
+
+/// <summary>The developer tools as the real main scene holds them.</summary>
+[Collection("GameScene")]
+public class DevToolsSceneTests
+{
+    static HeadlessHost Start()
+    {
+        var host = new HeadlessHost();
+        GameScenes.Register(host.World.Scenes);
+        host.World.Scenes.LoadNow(MainScene.BuildIndex);
+        host.Step(3);
+        return host;
+    }
+
+    [Fact]
+    public void The_drawers_hold_the_live_records_so_a_change_in_play_shows_in_them()
+    {
+        var host = Start();
+        var scene = host.World.Scene;
+        var player = scene.Find("DevTools/PlayerData")!.GetComponent<PlayerDataDrawer>()!;
+        var game = scene.Find("DevTools/GameData")!.GetComponent<GameDataDrawer>()!;
+
+        Assert.Same(Bootstrap.Instance.PlayerData, player.data);
+        Assert.Same(Bootstrap.Instance.GameData, game.data);
+
+        Bootstrap.Instance.PlayerData.Money = 1234;
+        Bootstrap.Instance.GameData.canMove = false;
+        host.Step();
+        Assert.Equal(1234, player.data!.Money);
+        Assert.False(game.data!.canMove);
+    }
+
+    [Fact]
+    public void The_drawers_of_a_restarted_scene_hold_the_new_records()
+    {
+        var host = Start();
+        var before = Bootstrap.Instance.PlayerData;
+        Bootstrap.Instance.GameRestart(MainScene.BuildIndex);
+        host.Step(3);
+
+        var drawer = host.World.Scene.Find("DevTools/PlayerData")!.GetComponent<PlayerDataDrawer>()!;
+        Assert.NotSame(before, drawer.data);
+        Assert.Same(Bootstrap.Instance.PlayerData, drawer.data);
+    }
+
+    [Fact]
+    public void The_screenshot_settings_come_from_their_asset()
+    {
+        Start();
+        var shooter = Engine.World.Current.Scene.FindFirst<Screenshoter>()!;
+        Assert.Equal(Engine.Input.Key.F12, shooter.screenshotKey);
+        Assert.NotEmpty(shooter.targetResolutions);
+        Assert.Contains(EScreenTypes.png, shooter.screenTypes);
+        Assert.Equal("screenshots", shooter.path);
+    }
+
+    [Fact]
+    public void The_log_list_shows_lines_from_before_the_scene_and_every_new_one_without_markup()
+    {
+        var host = Start();
+        var scroller = host.World.Scene.FindFirst<UIState>()!.logScroller;
+
+        Log.Error("A <color=orange>red</color> line");
+
+        var lines = scroller.Lines;
+        Assert.Contains(Enumerable.Range(0, lines.Count).Select(i => lines[i]), l => l.Text.Contains("Loading"));
+        Assert.Equal((LogLevel.Error, "A red line"), lines[lines.Count - 1]);
+    }
+
+    [Fact]
+    public void A_notice_is_shown_once_for_a_few_seconds_of_real_time_even_while_paused()
+    {
+        var host = Start();
+        var board = host.World.Scene.FindFirst<NoticeBoard>()!;
+        Engine.Timing.Time.timeScale = 0f;
+
+        host.World.Services.Notices.Post("Screenshot not saved: the disk is full", LogLevel.Error);
+        host.Step();
+        Assert.Equal("Screenshot not saved: the disk is full", board.Showing);
+        Assert.Equal(HudStyle.Red, board.label.color);
+
+        host.RunFor(NoticeBoard.ShowSeconds + 0.1f);
+        Assert.Null(board.Showing);
+        Assert.Equal(0f, board.group.alpha);
+        Engine.Timing.Time.timeScale = 1f;
+    }
+}
