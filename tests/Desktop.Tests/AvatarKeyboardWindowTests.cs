@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Desktop.Hosting;
 
@@ -14,19 +13,14 @@ public class AvatarKeyboardWindowTests
     [SkippableFact]
     public void Holding_D_walks_the_avatar_to_the_right()
     {
-        Display.SkipUnlessPresent();
-        Skip.IfNot(XDoTool.Available, "xdotool is not installed.");
+        XDoTool.SkipUnlessAvailable();
         using var temp = new TempFolder();
         using var game = GameProgram.Start(["--frames", "600", "--report", "--data-dir", temp.Path, "--seed", "3"]);
         Assert.True(game.WaitForOutput(DesktopHost.RunningLine, TimeSpan.FromSeconds(30)), game.Output);
 
-        var window = FindWindow(TimeSpan.FromSeconds(10));
-        XDo("windowfocus", "--sync", window);
+        XDoTool.FocusWindowOf(game);
         Thread.Sleep(XDoTool.Hold);
-        XDo("keydown", "d");
-        Thread.Sleep(TimeSpan.FromSeconds(1));
-        XDo("keyup", "d");
-        Thread.Sleep(XDoTool.Hold);
+        XDoTool.HoldKey("d", TimeSpan.FromSeconds(1));
         var run = game.Finish(TimeSpan.FromSeconds(60));
 
         Assert.True(run.ExitCode == 0, run.ToString());
@@ -45,33 +39,4 @@ public class AvatarKeyboardWindowTests
     }
 
     static float Parse(string s) => float.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture);
-
-    static string FindWindow(TimeSpan timeout)
-    {
-        var stop = DateTime.UtcNow + timeout;
-        while (DateTime.UtcNow < stop)
-        {
-            var (code, output) = XDoRaw("search", "--name", DesktopHost.Title);
-            var id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
-            if (code == 0 && id != null) return id.Trim();
-            Thread.Sleep(100);
-        }
-        throw new TimeoutException($"No window named \"{DesktopHost.Title}\" appeared within {timeout.TotalSeconds} s.");
-    }
-
-    static void XDo(params string[] args)
-    {
-        var (code, output) = XDoRaw(args);
-        Assert.True(code == 0, $"xdotool {string.Join(' ', args)} failed ({code}): {output}");
-    }
-
-    static (int Code, string Output) XDoRaw(params string[] args)
-    {
-        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) info.ArgumentList.Add(a);
-        using var p = Process.Start(info)!;
-        string output = p.StandardOutput.ReadToEnd() + p.StandardError.ReadToEnd();
-        p.WaitForExit();
-        return (p.ExitCode, output);
-    }
 }
