@@ -29,6 +29,28 @@ public class AvatarKeyboardWindowTests
         Assert.True(MathF.Abs(z - SpawnZ) < 0.5f, $"walking right should keep z near {SpawnZ}, it is {z}\n{run}");
     }
 
+    [SkippableFact]
+    public void Holding_D_long_walks_the_avatar_to_the_edge_and_no_further()
+    {
+        XDoTool.SkipUnlessAvailable(needsX11: true);
+        using var temp = new TempFolder();
+        using var game = GameProgram.Start(["--report", "--data-dir", temp.Path, "--seed", "3"]);
+        Assert.True(game.WaitForOutput(DesktopHost.RunningLine, TimeSpan.FromSeconds(30)), game.Output);
+
+        var window = XDoTool.FocusWindowOf(game);
+        Thread.Sleep(XDoTool.Hold);
+        // Six units a second: from the spawn the edge is 30 units away, so this walks well past it.
+        XDoTool.HoldKey("d", TimeSpan.FromSeconds(9));
+        X11Close.Send(window);
+        var run = game.Finish(TimeSpan.FromSeconds(30));
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var (x, y, z) = AvatarPosition(run.Output);
+        var ground = Source.Scripts.Content.LevelLayout.Ground;
+        Assert.True(x <= ground.MaxX && MathF.Abs(y) < 0.05f, $"the avatar left the ground: it stands at ({x}, {y}, {z})\n{run}");
+        Assert.True(x > ground.MaxX - 1.5f, $"the avatar never reached the east edge: x {x}\n{run}");
+    }
+
     static (float X, float Y, float Z) AvatarPosition(string output)
     {
         var line = output.Split('\n').Select(l => l.Trim()).LastOrDefault(l => l.StartsWith(RunReport.AvatarPrefix + " ", StringComparison.Ordinal));

@@ -134,6 +134,8 @@ public static class SystemOrder
             System<PlayerBaseDamageSystem>(),
             System<UpgradeSystem>(s => s.upgradeConfigs = [.. Array.ConvertAll(UpgradeScreenLayout.ButtonOrder,
                 kind => Assets.Load<UpgradeConfig>($"upgrades/UpgradeConfig{kind}"))]),
+            // Holds the first countdown in its OnInit while lessons remain, until the tutorial begins.
+            System<StartTutorialSystem>(s => s.lessons = TutorialContent.Lessons()),
             // Developer aids: the money cheat works only in a developer's run (--dev); the switch
             // after it shows or hides the cheat and the level-ending button with the aids.
             System<CheatsSystem>(s => { s.activate = World.Current.Services.Developer.Allowed; s.moneyCount = 500; }),

@@ -42,6 +42,7 @@ public static class LevelTemplate
         PlayerBaseBuilder.Build(level);
         EnemyBaseBuilder.BuildAll(level);
         Obstacles.Build(level);
+        LevelBorder.Build(level);
         PlaceSitePieces(level, component);
         ExperiencePickups.Place(level);
         return component;
