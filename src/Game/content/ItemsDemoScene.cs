@@ -32,7 +32,6 @@ public static class ItemsDemoScene
         var ui = Make("UI").With<UIManager>();
         var canvas = Make("Canvas", ui).With<Canvas>();
         Panel(canvas);
-        NoticeLayout.Build(canvas);
         scene.Add(ui);
         scene.Add(DevToolsContent.Build());
     }

@@ -59,7 +59,6 @@ public static class MainScene
         UpgradeScreenLayout.Build(canvas);
         var result = ResultScreenLayout.Build(canvas);
         TutorialContent.PutNextHandOnClaim(game, result);
-        NoticeLayout.Build(canvas);
         return ui;
     }
 }

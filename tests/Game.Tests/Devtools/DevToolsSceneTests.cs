@@ -4,7 +4,6 @@ using Ruvisk;
 using Ruvisk.Tools;
 using Source.Scripts.Content;
 using Source.Scripts.Data;
-using Source.Scripts.UI;
 
 namespace Game.Tests.Devtools;
 
@@ -74,23 +73,5 @@ public class DevToolsSceneTests
         var lines = scroller.Lines;
         Assert.Contains(Enumerable.Range(0, lines.Count).Select(i => lines[i]), l => l.Text.Contains("Loading"));
         Assert.Equal((LogLevel.Error, "A red line"), lines[lines.Count - 1]);
-    }
-
-    [Fact]
-    public void A_notice_is_shown_once_for_a_few_seconds_of_real_time_even_while_paused()
-    {
-        var host = Start();
-        var board = host.World.Scene.FindFirst<NoticeBoard>()!;
-        Engine.Timing.Time.timeScale = 0f;
-
-        host.World.Services.Notices.Post("Screenshot not saved: the disk is full", LogLevel.Error);
-        host.Step();
-        Assert.Equal("Screenshot not saved: the disk is full", board.Showing);
-        Assert.Equal(HudStyle.Red, board.label.color);
-
-        host.RunFor(NoticeBoard.ShowSeconds + 0.1f);
-        Assert.Null(board.Showing);
-        Assert.Equal(0f, board.group.alpha);
-        Engine.Timing.Time.timeScale = 1f;
     }
 }
