@@ -72,6 +72,7 @@ public sealed class DesktopHost
         World.MakeCurrent(world);
         // Progress and the event log live in the data folder; every store write reaches the disk.
         world.Services.Store = new FileKeyValueStore(data.StorePath);
+        if (options.ReplayTutorial) Source.Scripts.Tutorial.TutorialControl.ResetProgress(world.Services.Store);
         world.Services.Analytics.Sinks.Add(new JsonLinesAnalyticsSink(data.AnalyticsPath));
         var haptics = new GamepadHaptics();
         world.Services.Haptics.Output = haptics;
