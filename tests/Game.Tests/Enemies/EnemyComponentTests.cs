@@ -9,7 +9,6 @@ using Source.Scripts.Signals;
 
 namespace Game.Tests.Enemies;
 
-[Collection("GameScene")]
 public class EnemyComponentTests
 {
     static EnemyConfig Settings(int healthCount = 6, float healthFactor = 1f, float speed = 2f) => new()

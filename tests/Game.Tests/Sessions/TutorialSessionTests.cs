@@ -13,7 +13,6 @@ namespace Game.Tests.Sessions;
 /// keeps the turret fed when the caption asks for it, and claims the victory where the hand
 /// points. Then, in the second level's lesson, the game restarts in the middle of the node.
 /// </summary>
-[Collection("GameScene")]
 public class TutorialSessionTests
 {
     readonly DefenceSession s = new();

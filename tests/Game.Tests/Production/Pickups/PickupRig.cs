@@ -24,7 +24,6 @@ sealed class PickupRig
 
     public PickupRig()
     {
-        ResourceComponent.Hashset.Clear();
         Game = new TestGame((t, scene) =>
         {
             var root = TestGame.MakeRoot(GameStateID.Loading, GameStateID.Game).With<InjectionsInstaller>();
