@@ -32,10 +32,10 @@ public class DevToolsSceneTests
         Assert.Same(Bootstrap.Instance.GameData, game.data);
 
         Bootstrap.Instance.PlayerData.Money = 1234;
-        Bootstrap.Instance.GameData.canMove = false;
+        Bootstrap.Instance.GameData.canStartWaves = false;
         host.Step();
         Assert.Equal(1234, player.data!.Money);
-        Assert.False(game.data!.canMove);
+        Assert.False(game.data!.canStartWaves);
     }
 
     [Fact]
