@@ -108,7 +108,11 @@ public static class SystemOrder
             System<TurretTakeSystem>(),
             System<TurretUnlockSystem>(),
             // Aiming before firing, so firing sees this frame's targets.
-            System<TurretRotationSystem>(s => s.enemyLayer = LayerMask.Of(Layers.Enemies)),
+            System<TurretRotationSystem>(s =>
+            {
+                s.enemyLayer = LayerMask.Of(Layers.Enemies);
+                s.queryCap = Assets.Load<TurretAimConfig>("turrets/TurretAim").TargetQueryCap;
+            }),
             System<TurretShootingSystem>(s =>
             {
                 s.bulletVariants =
@@ -134,14 +138,21 @@ public static class SystemOrder
                 s.bulletTemplate = ProjectileTemplates.EnemyBullet;
             }),
             System<SpawnResourceSystem>(s => { s.containerTag = PickupTemplates.ContainerTag; s.offset = new Vector3(0f, 1f, 0f); }),
-            System<CollectResourceSystem>(),
-            System<ResourceMagnetSystem>(s => s.magnetForce = new Vector2(10f, 20f)),
-            System<AddResourceSystem>(s => { s.iconTemplate = PickupTemplates.FlyingIcon; s.minFlyValue = 6f; s.maxFlyValue = 10f; }),
+            System<CollectResourceSystem>(s =>
+            {
+                s.minMoneyCount = Pickups.MinMoney;
+                s.maxMoneyCount = Pickups.MaxMoney;
+            }),
+            System<ResourceMagnetSystem>(s => s.magnetForce = Pickups.MagnetForce),
+            System<AddResourceSystem>(s =>
+            {
+                s.iconTemplate = PickupTemplates.FlyingIcon;
+                s.minFlyValue = Pickups.FlyingIcons.X;
+                s.maxFlyValue = Pickups.FlyingIcons.Y;
+            }),
             // The wave starter before the wave system, so the waves are regenerated before the
             // wave bar is first laid out.
-            // The countdown is long enough to fetch a load of crates between waves, short enough
-            // that the wait never drags.
-            System<StartWaveSystem>(s => s.startWaveDelay = 12f),
+            System<StartWaveSystem>(s => s.startWaveDelay = Assets.Load<LevelConfig>("levels/LevelConfig").startWaveDelay),
             System<WavesSystem>(),
             System<PlayerBaseDamageSystem>(),
             System<UpgradeSystem>(s => s.upgradeConfigs = [.. Array.ConvertAll(UpgradeScreenLayout.ButtonOrder,
@@ -167,4 +178,5 @@ public static class SystemOrder
     }
 
     static AssetDatabase Assets => World.Current.Services.Assets;
+    static PickupConfig Pickups => Assets.Load<PickupConfig>("pickups/PickupConfig");
 }

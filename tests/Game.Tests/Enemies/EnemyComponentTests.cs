@@ -18,6 +18,7 @@ public class EnemyComponentTests
         MinShootRadius = 3f,
         MaxShootRadius = 4f,
         EnemySpeed = speed,
+        SpeedJitter = 0.1f,
         AttackRate = 1f,
         Damage = 2,
         DamageFactor = 0.5f,

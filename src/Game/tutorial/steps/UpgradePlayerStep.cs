@@ -44,7 +44,7 @@ public sealed class UpgradePlayerStep : TutorialStep
         Tutor.Avatar.OnUpgradeOpen -= opened;
         Tutor.Avatar.OnUpgrade -= complete;
         Time.timeScale = 1f;
-        Tutor.Game.canMove = true;
+        Tutor.Game.movement.Allow();
         Tutor.Game.canStartWaves = true;
         var window = Tutor.UpgradeScreen;
         window.SkipButton.interactable = true;

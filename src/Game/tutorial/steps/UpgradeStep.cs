@@ -53,7 +53,7 @@ public sealed class UpgradeStep : TutorialStep
         Time.timeScale = 1f;
         var window = Tutor.UpgradeScreen;
         window.SkipButton.interactable = true;
-        Tutor.Game.canMove = true;
+        Tutor.Game.movement.Allow();
         Tutor.Game.canStartWaves = true;
         window.Hide(true, null);
         Tutor.Send(eventKey);

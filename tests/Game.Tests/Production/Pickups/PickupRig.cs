@@ -40,7 +40,8 @@ sealed class PickupRig
             });
             var game = TestGame.State(root, GameStateID.Game);
             Spawner = Make("Spawn", game).Add<SpawnResourceSystem>();
-            Collector = Make("Collect", game).Add<CollectResourceSystem>();
+            SystemOrder.AddSystems(game, typeof(CollectResourceSystem));
+            Collector = game.GetComponentInChildren<CollectResourceSystem>()!;
             Magnet = Make("Magnet", game).Add<ResourceMagnetSystem>(m => m.magnetForce = new Vector2(10f, 20f));
             scene.Add(root);
             Container = scene.Add(PickupTemplates.Container());
