@@ -79,13 +79,13 @@ public sealed class DropBoxSystem : GameSystem
         var ammo = box.Ammo;
         box.Ammo = null;
         World.Current.Services.Haptics.Medium();
-        game.canMove = false;
-        game.playerState = EPlayerState.Ammo;
+        game.movement.Stop();
+        game.carry.TakeAmmo();
         Tweens.Kill(box.transform);
         game.playerComponent.StackComponent.PushToStackWithJump(ammo, Vector3.Zero, StackOffset, JumpDuration, () =>
         {
             DestroyDropBox(box);
-            game.canMove = true;
+            game.movement.Allow();
         });
         game.playerComponent.TakeAmmo();
     }

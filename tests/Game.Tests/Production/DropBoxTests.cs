@@ -108,7 +108,7 @@ public class DropBoxTests
         Assert.NotNull(box.Ammo);
         Assert.True(s.Data.canMove);
 
-        s.Data.playerState = EPlayerState.None;
+        s.Data.carry.EmptyHanded();
         s.Avatar.StackComponent.PopFromStack()!.entity.Destroy();
         Touch(s, box);
         s.RunFor(0.5f);
@@ -122,7 +122,7 @@ public class DropBoxTests
         Assert.True(s.RunUntil(() => Boxes(s).Count == 1, 2f));
         var stack = s.Avatar.StackComponent;
         stack.SetCapacity(1);
-        s.Data.playerState = EPlayerState.Ammo;
+        s.Data.carry.TakeAmmo();
         stack.PushToStackWithoutAnim(Source.Scripts.Content.CrateTemplates.Default.Build());
         var box = Boxes(s)[0];
         Touch(s, box);
