@@ -98,6 +98,7 @@ public sealed class DesktopHost
             return false;
         }
         world.Services.Store = store;
+        if (options.ReplayTutorial) Source.Scripts.Tutorial.TutorialControl.ResetProgress(store);
         var notices = world.Services.Notices;
         store.WriteFailed += reason => TellCannotSave(notices, reason);
         var why = data.WhyNotWritable();

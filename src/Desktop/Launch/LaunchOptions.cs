@@ -10,6 +10,8 @@ public sealed record LaunchOptions
     public int? Seed { get; init; }
     public string? DataDir { get; init; }
     public bool Reset { get; init; }
+    /// <summary>Forget the completed tutorial lessons, so they run again.</summary>
+    public bool ReplayTutorial { get; init; }
     /// <summary>Run this many frames, then exit.</summary>
     public int? Frames { get; init; }
     /// <summary>With <see cref="Frames"/>: save the last frame here as PNG.</summary>

@@ -37,6 +37,10 @@ public static class LaunchOptionsParser
                     NoValue(flag, inline);
                     o = o with { Reset = true };
                     break;
+                case "--replay-tutorial":
+                    NoValue(flag, inline);
+                    o = o with { ReplayTutorial = true };
+                    break;
                 case "--fullscreen":
                     NoValue(flag, inline);
                     o = o with { Fullscreen = true };

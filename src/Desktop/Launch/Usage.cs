@@ -10,6 +10,7 @@ public static class Usage
           --data-dir DIR         where progress, the event log and screenshots are kept
                                  (default: the user data folder + supply-line)
           --reset                start with a fresh store; the old store.json is kept aside
+          --replay-tutorial      run the tutorial's lessons again (progress is kept)
           --frames N             run N frames, then exit
           --screenshot FILE      with --frames: save the last frame as a PNG
           --window WxH           window size in pixels (default 1280x720)

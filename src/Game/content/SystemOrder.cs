@@ -83,6 +83,15 @@ public static class SystemOrder
                 s.typeConfig = Assets.Load<UpgradeConfig>("upgrades/UpgradeConfigFactoryType");
             }),
             System<FactoryAmmoSystem>(s => s.ammoTag = CrateTemplates.AmmoTag),
+            System<DropBoxSystem>(s =>
+            {
+                s.dropBoxTemplate = DropBoxTemplate.Box;
+                s.allAmmo = [CrateTemplates.Default, CrateTemplates.Rocket, CrateTemplates.Frozen];
+                s.spawnOffset = new Vector3(0f, 14f, 0f);
+                s.minSpawnTime = 25f;
+                s.maxSpawnTime = 45f;
+                s.destroyEffect = DropBoxTemplate.Burst;
+            }),
             System<FactoryBuySystem>(s => s.factoryConfig = Assets.Load<FactoryConfig>("factories/FactoryConfig")),
             // Placement sets the saved turrets that the ammunition system then refills.
             System<TurretPlacementSystem>(s =>
