@@ -1,5 +1,6 @@
 using Desktop.Hosting;
 using Desktop.Launch;
+using Engine.Services;
 using Source.Scripts.Content;
 
 namespace Desktop;
@@ -38,7 +39,17 @@ public static class Program
             return ExitCodes.CantCreate;
         }
 
+        // Held until the process ends: one game per data folder, so one writer of its store.
+        using var folderLock = DataFolderLock.TryTake(data.Path);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine($"Supply Line is already running with the data folder {data.Path}; close it first, or pass another --data-dir.");
+            return ExitCodes.AlreadyRunning;
+        }
+
         using var log = new DesktopLog(options.Verbose, data.Path);
+        if (folderLock.WhyNotHeld != null)
+            log.Write(LogLevel.Warning, $"The data folder {data.Path} cannot be locked ({folderLock.WhyNotHeld}); progress may not be saved.");
         try
         {
             if (options.Reset)
@@ -49,19 +60,40 @@ public static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Write(Engine.Services.LogLevel.Error, $"Supply Line cannot use its data folder: {e.Message}");
+            log.Write(LogLevel.Error, $"Supply Line cannot use its data folder: {e.Message}");
             return ExitCodes.CantCreate;
         }
+
+        if (!AssetsFit(options, log)) return ExitCodes.BadAsset;
 
         int seed = options.Seed ?? (int)(DateTime.UtcNow.Ticks & int.MaxValue);
         try
         {
-            return new DesktopHost(options, data, seed, GameScenes.Register, log).Run();
+            int firstScene = options.Scene is string scene ? GameScenes.IndexOf(scene)!.Value : MainScene.BuildIndex;
+            return new DesktopHost(options, data, seed, GameScenes.Register, log).Run(firstScene);
         }
         catch (Exception e)
         {
-            log.Write(Engine.Services.LogLevel.Error, $"Supply Line stopped on an error: {e}");
+            log.Write(LogLevel.Error, $"Supply Line stopped on an error: {e}");
             return ExitCodes.Software;
+        }
+    }
+
+    /// <summary>Every asset is loaded and checked before the window opens, so a damaged one is
+    /// named now rather than found in the middle of a level.</summary>
+    static bool AssetsFit(LaunchOptions options, DesktopLog log)
+    {
+        try
+        {
+            GameAssetCheck.Run(new AssetDatabase(AssetDatabase.DefaultRoot));
+            return true;
+        }
+        catch (AssetLoadException e)
+        {
+            string line = e.Message.ReplaceLineEndings(" ");
+            log.Write(LogLevel.Error, $"Supply Line cannot start, a game asset is damaged: {line}");
+            if (options.Verbose) log.Write(LogLevel.Error, e.ToString());
+            return false;
         }
     }
 }

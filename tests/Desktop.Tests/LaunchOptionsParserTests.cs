@@ -25,6 +25,10 @@ public class LaunchOptionsParserTests
         { ["--help"], new LaunchOptions { ShowHelp = true } },
         { ["-h"], new LaunchOptions { ShowHelp = true } },
         { ["--verbose", "--report"], new LaunchOptions { Verbose = true, Report = true } },
+        { ["--dev"], new LaunchOptions { Dev = true } },
+        { ["--scene", "items", "--dev"], new LaunchOptions { Scene = "items", Dev = true } },
+        { ["--scene=main"], new LaunchOptions { Scene = "main" } },
+        { ["--bench-render", "300", "--screenshot", "b.png"], new LaunchOptions { BenchRenderFrames = 300, ScreenshotPath = "b.png" } },
     };
 
     [Theory]
@@ -39,6 +43,7 @@ public class LaunchOptionsParserTests
     [InlineData("--seed expects a whole number, not \"abc\"", "--seed", "abc")]
     [InlineData("--seed expects a whole number, not \"99999999999\"", "--seed", "99999999999")]
     [InlineData("--frames must be at least 1, not 0", "--frames", "0")]
+    [InlineData("--bench-render must be at least 1, not 0", "--bench-render", "0")]
     [InlineData("--frames expects a whole number, not \"1.5\"", "--frames", "1.5")]
     [InlineData("--window expects WIDTHxHEIGHT", "--window", "big")]
     [InlineData("--window expects WIDTHxHEIGHT", "--window", "800x")]
@@ -48,6 +53,9 @@ public class LaunchOptionsParserTests
     [InlineData("--screenshot writes a PNG", "--frames", "2", "--screenshot", "a.jpg")]
     [InlineData("--data-dir needs a non-empty value", "--data-dir=")]
     [InlineData("--reset takes no value", "--reset=yes")]
+    [InlineData("--dev takes no value", "--dev=1")]
+    [InlineData("--scene expects one of main, items, not \"shop\"", "--scene", "shop")]
+    [InlineData("--scene needs a value", "--scene")]
     [InlineData("--seed is given more than once", "--seed", "1", "--seed", "2")]
     public void Rejects_bad_arguments_naming_them(string message, params string[] args)
     {

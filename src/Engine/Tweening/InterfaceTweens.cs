@@ -7,10 +7,11 @@ namespace Engine.Tweening;
 /// fill amount, and a rectangle's anchored position. Each has the element as its target.</summary>
 public static class InterfaceTweens
 {
-    public static Tween FadeTo(this Image image, float alpha, float duration)
+    /// <summary>Fades an image, a text or a canvas group to <paramref name="alpha"/>.</summary>
+    public static Tween FadeTo<T>(this T element, float alpha, float duration) where T : Scenes.Component, IFadable
     {
-        var t = New(image, TweenProperty.ImageAlpha, alpha, duration);
-        t.image = image;
+        var t = New(element, TweenProperty.Alpha, alpha, duration);
+        t.fadable = element;
         return new Tween(t);
     }
 
@@ -21,34 +22,20 @@ public static class InterfaceTweens
         return new Tween(t);
     }
 
-    public static Tween FadeTo(this CanvasGroup group, float alpha, float duration)
-    {
-        var t = New(group, TweenProperty.GroupAlpha, alpha, duration);
-        t.group = group;
-        return new Tween(t);
-    }
-
-    public static Tween FadeTo(this TextLabel label, float alpha, float duration)
-    {
-        var t = New(label, TweenProperty.TextAlpha, alpha, duration);
-        t.label = label;
-        return new Tween(t);
-    }
-
     /// <summary>Moves an element within its parent, in canvas units.</summary>
     public static Tween MoveAnchoredTo(this RectNode node, Vector2 anchoredPosition, float duration)
     {
         ArgumentNullException.ThrowIfNull(node);
-        var t = World.Current.Tweens.TakeTween(TweenProperty.AnchoredPosition, node, duration);
+        var t = Tweens.RunnerOf(node.entity).TakeTween(TweenProperty.AnchoredPosition, node, duration);
         t.node = node;
         t.to = new Vector3(anchoredPosition, 0f);
         return new Tween(t);
     }
 
-    static TweenCore New(object element, TweenProperty property, float to, float duration)
+    static TweenCore New(Scenes.Component element, TweenProperty property, float to, float duration)
     {
         ArgumentNullException.ThrowIfNull(element);
-        var t = World.Current.Tweens.TakeTween(property, element, duration);
+        var t = Tweens.RunnerOf(element.entity).TakeTween(property, element, duration);
         t.to.X = to;
         return t;
     }

@@ -9,6 +9,8 @@ using Source.Scripts.Enums;
 using Source.Scripts.Systems.Game;
 using Source.Scripts.Systems.Loading;
 using Source.Scripts.Systems.Result;
+using Snippets.Items;
+using Snippets.Items.Demo;
 using static Source.Scripts.Content.SystemSlot;
 
 namespace Source.Scripts.Content;
@@ -83,6 +85,15 @@ public static class SystemOrder
                 s.typeConfig = Assets.Load<UpgradeConfig>("upgrades/UpgradeConfigFactoryType");
             }),
             System<FactoryAmmoSystem>(s => s.ammoTag = CrateTemplates.AmmoTag),
+            System<DropBoxSystem>(s =>
+            {
+                s.dropBoxTemplate = DropBoxTemplate.Box;
+                s.allAmmo = [CrateTemplates.Default, CrateTemplates.Rocket, CrateTemplates.Frozen];
+                s.spawnOffset = new Vector3(0f, 14f, 0f);
+                s.minSpawnTime = 25f;
+                s.maxSpawnTime = 45f;
+                s.destroyEffect = DropBoxTemplate.Burst;
+            }),
             System<FactoryBuySystem>(s => s.factoryConfig = Assets.Load<FactoryConfig>("factories/FactoryConfig")),
             // Placement sets the saved turrets that the ammunition system then refills.
             System<TurretPlacementSystem>(s =>
@@ -97,8 +108,13 @@ public static class SystemOrder
                 new() { type = EAmmoType.Frozen, ammo = CrateTemplates.Frozen },
             ]),
             System<TurretTakeSystem>(),
+            System<TurretUnlockSystem>(),
             // Aiming before firing, so firing sees this frame's targets.
-            System<TurretRotationSystem>(s => s.enemyLayer = LayerMask.Of(Layers.Enemies)),
+            System<TurretRotationSystem>(s =>
+            {
+                s.enemyLayer = LayerMask.Of(Layers.Enemies);
+                s.queryCap = Assets.Load<TurretAimConfig>("turrets/TurretAim").TargetQueryCap;
+            }),
             System<TurretShootingSystem>(s =>
             {
                 s.bulletVariants =
@@ -110,6 +126,11 @@ public static class SystemOrder
                 s.rateConfig = Assets.Load<UpgradeConfig>("upgrades/UpgradeConfigFireRate");
                 s.moreConfig = Assets.Load<UpgradeConfig>("upgrades/UpgradeConfigMoreShots");
             }),
+            System<TurretKnifesSystem>(s =>
+            {
+                s.knifesConfig = Assets.Load<UpgradeConfig>("upgrades/UpgradeConfigGhostKnifes");
+                s.enemyLayer = LayerMask.Of(Layers.Enemies);
+            }),
             System<MarksSystem>(s => { s.arrow = SideArrowTemplate.Build(); s.buyTurretIcon = Sprite.Turret; }),
             System<EnemySpawnSystem>(s => s.enemyComponents = EnemyTemplates.All),
             System<EnemyDestinationSystem>(),
@@ -119,24 +140,55 @@ public static class SystemOrder
                 s.bulletTemplate = ProjectileTemplates.EnemyBullet;
             }),
             System<SpawnResourceSystem>(s => { s.containerTag = PickupTemplates.ContainerTag; s.offset = new Vector3(0f, 1f, 0f); }),
-            System<CollectResourceSystem>(),
-            System<ResourceMagnetSystem>(s => s.magnetForce = new Vector2(10f, 20f)),
-            System<AddResourceSystem>(s => { s.iconTemplate = PickupTemplates.FlyingIcon; s.minFlyValue = 6f; s.maxFlyValue = 10f; }),
+            System<CollectResourceSystem>(s =>
+            {
+                s.minMoneyCount = Pickups.MinMoney;
+                s.maxMoneyCount = Pickups.MaxMoney;
+            }),
+            System<ResourceMagnetSystem>(s => s.magnetForce = Pickups.MagnetForce),
+            System<AddResourceSystem>(s =>
+            {
+                s.iconTemplate = PickupTemplates.FlyingIcon;
+                s.minFlyValue = Pickups.FlyingIcons.X;
+                s.maxFlyValue = Pickups.FlyingIcons.Y;
+            }),
             // The wave starter before the wave system, so the waves are regenerated before the
             // wave bar is first laid out.
-            // The countdown is long enough to fetch a load of crates between waves, short enough
-            // that the wait never drags.
-            System<StartWaveSystem>(s => s.startWaveDelay = 12f),
+            System<StartWaveSystem>(s => s.startWaveDelay = Assets.Load<LevelConfig>("levels/LevelConfig").startWaveDelay),
             System<WavesSystem>(),
             System<PlayerBaseDamageSystem>(),
             System<UpgradeSystem>(s => s.upgradeConfigs = [.. Array.ConvertAll(UpgradeScreenLayout.ButtonOrder,
                 kind => Assets.Load<UpgradeConfig>($"upgrades/UpgradeConfig{kind}"))]),
+            // Holds the first countdown in its OnInit while lessons remain, until the tutorial begins.
+            System<StartTutorialSystem>(s => s.lessons = TutorialContent.Lessons()),
+            // Developer aids: the money cheat works only in a developer's run (--dev); the switch
+            // after it shows or hides the cheat and the level-ending button with the aids.
+            System<CheatsSystem>(s => { s.activate = World.Current.Services.Developer.Allowed; s.moneyCount = 500; }),
+            System<DeveloperSwitchSystem>(),
         ]),
         new(GameStateID.Result,
         [
             System<CompleteLevelSystem>(s => { s.titleVictory = GameSprites.TitleVictory; s.titleLose = GameSprites.TitleLose; }),
             System<StopEnemySystem>(),
             System<StopPlayerSystem>(),
+        ]),
+    ];
+
+    /// <summary>The item inventory demo's own small root (--scene items): the states and the
+    /// saved progress that the root needs, and the injection.</summary>
+    public static SystemSlot[] ItemsDemoInstallers() =>
+    [
+        Installer<GameStateInstaller>(i => i.firstGameState = GameStateID.Loading),
+        Installer<PlayerDataInstaller>(),
+        Installer<InjectionsInstaller>(),
+    ];
+
+    /// <summary>The demo's one state: the item kinds are preloaded before the demo starts.</summary>
+    public static StateSlots[] ItemsDemoStates() =>
+    [
+        new(GameStateID.Loading,
+        [
+            System<ItemLoadingSystem>(s => s.loadingPath = ItemsDemo.resourcesPath),
         ]),
     ];
 
@@ -150,4 +202,5 @@ public static class SystemOrder
     }
 
     static AssetDatabase Assets => World.Current.Services.Assets;
+    static PickupConfig Pickups => Assets.Load<PickupConfig>("pickups/PickupConfig");
 }

@@ -8,7 +8,6 @@ using static Source.Scripts.Content.EntityBuilding;
 
 namespace Game.Tests.Enemies;
 
-[Collection("GameScene")]
 public class WavesTests
 {
     [Theory]
@@ -224,6 +223,7 @@ public class WavesTests
     {
         var field = new FlowField();
         var button = field.Screen.NextLevel;
+        button.entity.SetActive(true); // a developer's aid, shown only with --dev
 
         button.SimulateClick();
 

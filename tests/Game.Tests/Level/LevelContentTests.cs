@@ -14,15 +14,12 @@ using Source.Scripts.Enums;
 namespace Game.Tests.Level;
 
 /// <summary>The shipped level in the main scene, after start-up.</summary>
-[Collection("GameScene")]
 public class LevelContentTests
 {
     static (HeadlessHost host, GameData data) StartMainScene()
     {
-        var host = new HeadlessHost();
-        GameScenes.Register(host.World.Scenes);
-        host.World.Scenes.LoadNow(MainScene.BuildIndex);
-        host.Step(3);
+        var run = new MainSceneRun();
+        var host = run.Host;
         return (host, Bootstrap.Instance.GameData);
     }
 

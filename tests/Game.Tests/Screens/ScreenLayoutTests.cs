@@ -5,7 +5,6 @@ namespace Game.Tests.Screens;
 
 /// <summary>The screens are pinned to the window's edges: at every window size each panel,
 /// button and bar stays whole on screen, and the HUD's corner pieces keep clear of each other.</summary>
-[Collection("GameScene")]
 public class ScreenLayoutTests
 {
     public static TheoryData<int, int> Windows => new() { { 1280, 720 }, { 1920, 1080 }, { 800, 600 }, { 1024, 768 }, { 2560, 1080 } };
@@ -56,7 +55,7 @@ public class ScreenLayoutTests
     static void OpenEverything(ScreenRig rig)
     {
         var g = rig.Game;
-        foreach (var e in new[] { g.Cheats.entity, g.PlayerUpgradeButton.entity, g.TutorHand, g.TutorBubble, g.TutorHandNext, g.TutorHandPlayer, g.FadeImage.entity })
+        foreach (var e in new[] { g.Cheats.entity, g.NextLevel.entity, g.PlayerUpgradeButton.entity, g.TutorHand, g.TutorBubble, g.TutorHandNext, g.TutorHandPlayer, g.FadeImage.entity })
             e.SetActive(true);
         foreach (var icon in g.WaveIcons)
         {

@@ -1,4 +1,5 @@
 using Engine.Hosting;
+using Game.Tests.Support;
 using Ruvisk;
 using Source.Scripts.Content;
 using Source.Scripts.Enums;
@@ -6,16 +7,15 @@ using Source.Scripts.Systems.Game;
 
 namespace Game.Tests.Turrets;
 
-[Collection("GameScene")]
 public class MainSceneTurretTests
 {
     // The systems' play is covered on the turret field; here only where the real scene puts them.
     [Fact]
     public void TheTurretSystemsSitUnderGameWithPlacementBeforeAmmunition()
     {
-        var host = new HeadlessHost();
-        GameScenes.Register(host.World.Scenes);
-        var scene = host.World.Scenes.LoadNow(MainScene.BuildIndex);
+        var run = new MainSceneRun(startFrames: 0);
+        var host = run.Host;
+        var scene = run.Scene;
 
         var systems = scene.Find("Bootstrap/Game")!.GetComponentsInChildren<GameSystem>();
         int placementAt = Array.FindIndex(systems, s => s is TurretPlacementSystem);

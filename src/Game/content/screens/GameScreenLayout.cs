@@ -181,8 +181,11 @@ public static class GameScreenLayout
     {
         var button = PlateButton("NextLevel", root, HudStyle.Orange);
         button.entity.Node(BottomRight, BottomRight, new(-24, 24), new(230, 76));
-        Make("Label", button.entity).Inset(16, 56, 0, 0).WithText("Next level", 30f, HudStyle.Text);
+        // A developer's button: it ends the level at once as a defeat, so it says so. Shown only
+        // with the developer aids (DeveloperSwitchSystem).
+        Make("Label", button.entity).Inset(16, 56, 0, 0).WithText("Lose level", 30f, HudStyle.Text);
         Icon("Arrow", button.entity, Sprite.Arrow, Color.White, new(78, 0), new(34, 34), -90f);
+        button.entity.SetActive(false);
         return button;
     }
 
@@ -204,11 +207,13 @@ public static class GameScreenLayout
             .With<TutorHandMotion>()
             .Inactive();
 
+    /// <summary>The tutorial's speech bubble, above the bottom edge between the joystick and the
+    /// buttons; two lines of caption fit.</summary>
     static Entity Bubble(Entity root)
     {
-        var bubble = Make("TutorBubble", root).Node(BottomLeft, Center, new(190, 330), new(280, 70))
+        var bubble = Make("TutorBubble", root).Node(Bottom, Bottom, new(0, 28), new(640, 92))
             .WithImage(Sprite.RoundedRectangle, Color.White.WithAlpha(0.95f), raycastTarget: false);
-        Make("Text", bubble).Inset(12, 12, 0, 0).WithText("Drag to walk", 28f, HudStyle.Ink);
+        Make("Text", bubble).Inset(18, 18, 8, 8).WithText("", 26f, HudStyle.Ink);
         return bubble.Inactive();
     }
 }
