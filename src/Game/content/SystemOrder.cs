@@ -129,7 +129,7 @@ public static class SystemOrder
                 s.knifesConfig = Assets.Load<UpgradeConfig>("upgrades/UpgradeConfigGhostKnifes");
                 s.enemyLayer = LayerMask.Of(Layers.Enemies);
             }),
-            System<MarksSystem>(s => { s.arrow = SideArrowTemplate.Build(); s.buyTurretIcon = Sprite.Turret; }),
+            System<MarksSystem>(s => { s.arrow = SideArrowTemplate.Build(); s.buyTurretIcon = GameSprites.Turret; }),
             System<EnemySpawnSystem>(s => s.enemyComponents = EnemyTemplates.All),
             System<EnemyDestinationSystem>(),
             System<EnemyShootingSystem>(s =>

@@ -62,6 +62,6 @@ public static class PickupTemplates
         var icon = Make("FlyingIcon");
         icon.With<RectNode>(n => n.sizeDelta = new Vector2(IconSize, IconSize));
         // Decoration only: it must never take a click meant for the buttons beneath it.
-        return icon.Add<Image>(i => { i.sprite = Sprite.Coin; i.raycastTarget = false; });
+        return icon.Add<Image>(i => { i.sprite = GameSprites.Coin; i.raycastTarget = false; });
     }
 }
