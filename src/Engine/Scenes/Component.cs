@@ -25,6 +25,8 @@ public abstract class Component
     internal bool onEnableCalled;
     internal bool destroyed;
     internal long sequence;
+    internal int order;
+    internal bool updatesPaused;
 
     public bool IsDestroyed => destroyed;
 
@@ -47,6 +49,22 @@ public abstract class Component
     public bool isActiveAndEnabled => enabledSelf && !destroyed && entity is { activeInHierarchy: true } && onEnableCalled;
 
     public int ExecutionOrder => ComponentInfo.Of(GetType()).Order;
+
+    /// <summary>Stops the calls of Update, LateUpdate and FixedUpdate until <see cref="ResumeUpdates"/>:
+    /// a component with nothing to do (an effect at rest) then costs nothing per frame.</summary>
+    protected void PauseUpdates()
+    {
+        if (updatesPaused) return;
+        updatesPaused = true;
+        if (onEnableCalled) entity.scene?.Unschedule(this);
+    }
+
+    protected void ResumeUpdates()
+    {
+        if (!updatesPaused) return;
+        updatesPaused = false;
+        if (onEnableCalled) entity.scene?.Schedule(this);
+    }
 
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }
@@ -90,6 +108,7 @@ internal sealed class ComponentInfo
     public bool HasUpdate { get; private init; }
     public bool HasLateUpdate { get; private init; }
     public bool HasFixedUpdate { get; private init; }
+    public bool VisualOnly { get; private init; }
 
     public static ComponentInfo Of(Type type)
     {
@@ -102,6 +121,7 @@ internal sealed class ComponentInfo
                 HasUpdate = Overrides(type, "Update"),
                 HasLateUpdate = Overrides(type, "LateUpdate"),
                 HasFixedUpdate = Overrides(type, "FixedUpdate"),
+                VisualOnly = type.GetCustomAttribute<VisualOnlyAttribute>(true) != null,
             };
             cache[type] = info;
             return info;
