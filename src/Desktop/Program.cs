@@ -39,7 +39,17 @@ public static class Program
             return ExitCodes.CantCreate;
         }
 
+        // Held until the process ends: one game per data folder, so one writer of its store.
+        using var folderLock = DataFolderLock.TryTake(data.Path);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine($"Supply Line is already running with the data folder {data.Path}; close it first, or pass another --data-dir.");
+            return ExitCodes.AlreadyRunning;
+        }
+
         using var log = new DesktopLog(options.Verbose, data.Path);
+        if (folderLock.WhyNotHeld != null)
+            log.Write(LogLevel.Warning, $"The data folder {data.Path} cannot be locked ({folderLock.WhyNotHeld}); progress may not be saved.");
         try
         {
             if (options.Reset)

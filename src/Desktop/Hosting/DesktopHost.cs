@@ -59,19 +59,63 @@ public sealed class DesktopHost
 
     int RunWindow(int firstScene)
     {
-        var why = DisplayProbe.WhyNoWindow();
-        if (why != null) return NoWindow(why);
-
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
-        if (!Raylib.IsWindowReady()) return NoWindow("the window system refused to create it (see the lines above)");
-
         var world = new World(seed);
         log.AddTo(world.Log);
         World.MakeCurrent(world);
-        // Progress and the event log live in the data folder; every store write reaches the disk.
-        world.Services.Store = new FileKeyValueStore(data.StorePath);
+        try
+        {
+            // The store before the window: one that cannot be read stops the game with a line,
+            // and a folder that cannot be written is said on screen once play begins.
+            if (!OpenStore(world)) return ExitCodes.CantCreate;
+
+            var why = DisplayProbe.WhyNoWindow();
+            if (why != null) return NoWindow(why);
+
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+            Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+            if (!Raylib.IsWindowReady()) return NoWindow("the window system refused to create it (see the lines above)");
+            return RunInWindow(world, firstScene);
+        }
+        finally
+        {
+            World.MakeCurrent(null);
+        }
+    }
+
+    /// <summary>False (after saying why) when the store is there but cannot be read.</summary>
+    bool OpenStore(World world)
+    {
+        FileKeyValueStore store;
+        try
+        {
+            // Progress lives in the data folder; every store write reaches the disk.
+            store = new FileKeyValueStore(data.StorePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write(LogLevel.Error, $"Supply Line cannot use its data folder: the store {data.StorePath} cannot be read ({e.Message})");
+            return false;
+        }
+        world.Services.Store = store;
+        var notices = world.Services.Notices;
+        store.WriteFailed += reason => TellCannotSave(notices, reason);
+        var why = data.WhyNotWritable();
+        if (why != null) TellCannotSave(notices, why);
+        return true;
+    }
+
+    /// <summary>Once per run, on screen and in the log; play goes on and the store keeps retrying.</summary>
+    static void TellCannotSave(Notices notices, string why)
+    {
+        if (notices.PostOnce(CannotSaveNotice, $"Progress cannot be saved: {why}"))
+            Log.Warning($"Progress cannot be saved: {why}. Play goes on; the game keeps trying to save.");
+    }
+
+    public const string CannotSaveNotice = "cannot-save";
+
+    int RunInWindow(World world, int firstScene)
+    {
         world.Services.Analytics.Sinks.Add(new JsonLinesAnalyticsSink(data.AnalyticsPath));
         var haptics = new GamepadHaptics();
         world.Services.Haptics.Output = haptics;
@@ -92,7 +136,7 @@ public sealed class DesktopHost
             var loop = new GameLoop(world);
             registerScenes(world.Scenes);
             world.Scenes.LoadNow(firstScene);
-            return RunFrames(world, loop, worldRenderer, uiRenderer);
+            return RunFrames(world, loop, worldRenderer, uiRenderer, new NoticeDrawer(canvasDrawer));
         }
         finally
         {
@@ -103,15 +147,16 @@ public sealed class DesktopHost
             worldRenderer?.Dispose();
             canvasDrawer?.Dispose();
             Raylib.CloseWindow();
-            World.MakeCurrent(null);
         }
     }
 
-    int RunFrames(World world, GameLoop loop, WorldRenderer worldRenderer, UiRenderer uiRenderer)
+    int RunFrames(World world, GameLoop loop, WorldRenderer worldRenderer, UiRenderer uiRenderer, NoticeDrawer noticeDrawer)
     {
         var input = new InputReader();
         var pacer = new FramePacer(TargetFps);
         var report = options.Report ? new RunReport(Console.Out) : null;
+        var notices = world.Services.Notices;
+        if (report != null) notices.Shown += report.Notice;
         pacer.BeginFrame();
         float dt = 1f / TargetFps;
         int frames = 0;
@@ -129,6 +174,8 @@ public sealed class DesktopHost
             Raylib.BeginDrawing();
             worldRenderer.Draw(world, w, h);
             uiRenderer.Draw(world, w, h);
+            notices.Advance(world.Clock.unscaledDeltaTime);
+            noticeDrawer.Draw(notices, w, h);
             frames++;
             report?.Observe(world, w, h, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 

@@ -27,6 +27,8 @@ public sealed class InputState
 
     public Vector2 mousePosition { get; set; }
     public bool mouseHeld { get; set; }
+    /// <summary>The secondary (right) mouse button.</summary>
+    public bool mouseSecondaryHeld { get; set; }
     public float scrollDelta { get; set; }
     public bool gamepadConnected { get; set; }
     /// <summary>Left stick, x right and y up, length 0..1 after the host's dead zone.</summary>
@@ -103,6 +105,7 @@ public sealed class InputState
         pressedKeys.Clear();
         pressedButtons.Clear();
         mouseHeld = false;
+        mouseSecondaryHeld = false;
         gamepadLeftStick = Vector2.Zero;
     }
 }

@@ -28,7 +28,8 @@ public static class MainScene
 
         scene.Add(Root());
         scene.Add(PickupTemplates.Container());
-        scene.Add(Screens());
+        var ui = scene.Add(Screens());
+        scene.Add(TutorialContent.Build(ui.GetComponentInChildren<GameUIScreen>(includeInactive: true)!));
         LevelContent.AddToScene(scene);
 
         var avatar = AvatarTemplate.Place(scene, new(0, 0, -9), carriedTurret: TurretTemplate.Movable);
@@ -54,9 +55,10 @@ public static class MainScene
     {
         var ui = Make("UI").With<UIManager>();
         var canvas = Make("Canvas", ui).With<Canvas>();
-        GameScreenLayout.Build(canvas);
+        var game = GameScreenLayout.Build(canvas);
         UpgradeScreenLayout.Build(canvas);
-        ResultScreenLayout.Build(canvas);
+        var result = ResultScreenLayout.Build(canvas);
+        TutorialContent.PutNextHandOnClaim(game, result);
         return ui;
     }
 }

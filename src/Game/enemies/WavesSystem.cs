@@ -97,7 +97,7 @@ public sealed partial class WavesSystem : GameSystemWithScreen<GameUIScreen>
     IEnumerator VictoryRoutineNew()
     {
         game.isVictory = true;
-        game.levelEnded = true;
+        game.outcome.End();
         game.currentWave = player.currentWave;
         game.enemyKilled = player.enemyKilled;
         player.currentWave = 0;
@@ -106,7 +106,7 @@ public sealed partial class WavesSystem : GameSystemWithScreen<GameUIScreen>
         player.level = Math.Min(player.level + 1, PlayerData.MaxLevel);
         yield return Wait.Seconds(VictoryWait);
 
-        game.canMove = false;
+        game.movement.Stop();
         screen.Joystick.ResetInput();
         yield return Wait.Seconds(ResultWait);
 
@@ -118,7 +118,7 @@ public sealed partial class WavesSystem : GameSystemWithScreen<GameUIScreen>
     void NextLevelClick()
     {
         if (game.levelEnded) return;
-        game.levelEnded = true;
+        game.outcome.End();
         var button = screen.NextLevel;
         Tweens.Kill(button.transform);
         button.interactable = false;

@@ -92,9 +92,9 @@ public sealed class CompleteLevelSystem : GameSystemWithScreen<ResultUIScreen>
 
     IEnumerator ClaimRoutine()
     {
-        game.canMove = true;
+        game.movement.Allow();
         game.isVictory = false;
-        game.levelEnded = false;
+        game.outcome.Reopen();
         var from = screen.MoneyIconPos.GetComponent<RectNode>()!.ScreenPivot();
         SignalHub.Get<AddResourceSignal>().Dispatch(new ResourceAddData(
             new(from.X, from.Y, 0f), GetLevelReward(), EResourceType.Money, false, true, screen.MoneyParent));
@@ -126,7 +126,7 @@ public sealed class CompleteLevelSystem : GameSystemWithScreen<ResultUIScreen>
     IEnumerator RestartRoutine()
     {
         yield return Wait.Seconds(RestartWait);
-        game.levelEnded = false;
+        game.outcome.Reopen();
         Bootstrap.Instance.GameRestart(0);
     }
 

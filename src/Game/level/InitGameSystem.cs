@@ -120,10 +120,10 @@ public sealed partial class InitGameSystem : GameSystemWithScreen<GameUIScreen>
         var turrets = player.TurretList!;
         if (turrets.Count == 0 || turrets[0].IsOpen)
         {
-            game.playerState = EPlayerState.None;
+            game.carry.EmptyHanded();
             return;
         }
-        game.playerState = EPlayerState.Turret;
+        game.carry.TakeTurret();
         game.playerComponent.StackComponent.PushTemplate();
     }
 }

@@ -135,7 +135,7 @@ public sealed class TurretAmmoSystem : GameSystem
         World.Current.Services.Haptics.Medium();
         var avatarStack = game.playerComponent.StackComponent;
         var item = avatarStack.PopFromStack();
-        if (avatarStack.ItemsCount == 0) game.playerState = EPlayerState.None;
+        if (avatarStack.ItemsCount == 0) game.carry.EmptyHanded();
         if (item is not AmmoComponent crate) return;
         spot.Turret!.AddAmmo(crate);
         game.playerComponent.SetAmmo();
@@ -149,8 +149,8 @@ public sealed class TurretAmmoSystem : GameSystem
     {
         player.Money -= takeAmmo.Price;
         World.Current.Services.Haptics.Medium();
-        game.canMove = false;
-        game.playerState = EPlayerState.Ammo;
+        game.movement.Stop();
+        game.carry.TakeAmmo();
         var crate = takeAmmo.FactoryComponent.StackComponent.PopFromStack()!;
         game.playerComponent.StackComponent.PushToStackWithJump(crate, Vector3.Zero, TakeJumpOffset, TakeJumpDuration, _takeLanded);
         game.playerComponent.TakeAmmo();
@@ -161,7 +161,7 @@ public sealed class TurretAmmoSystem : GameSystem
 
     void TakeLanded()
     {
-        game.canMove = true;
+        game.movement.Allow();
         _buyingZone?.Filler.ExitFillZone();
         _playerInZone = false;
     }

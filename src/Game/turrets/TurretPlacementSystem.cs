@@ -100,7 +100,7 @@ public sealed class TurretPlacementSystem : GameSystem
     void SetTurret(PlacementComponent spot, bool isStack)
     {
         World.Current.Services.Haptics.Medium();
-        game.playerState = EPlayerState.None;
+        game.carry.EmptyHanded();
         spot.Filler.ExitFillZone();
         spot.SetTurret(game.playerComponent.StackComponent.PopFromStack());
         spot.Turret?.UpgradeZoneStatus(player.CurrentLevel > 1);
