@@ -69,7 +69,8 @@ public static class Program
         int seed = options.Seed ?? (int)(DateTime.UtcNow.Ticks & int.MaxValue);
         try
         {
-            return new DesktopHost(options, data, seed, GameScenes.Register, log).Run();
+            int firstScene = options.Scene is string scene ? GameScenes.IndexOf(scene)!.Value : MainScene.BuildIndex;
+            return new DesktopHost(options, data, seed, GameScenes.Register, log).Run(firstScene);
         }
         catch (Exception e)
         {

@@ -62,6 +62,7 @@ public sealed class DesktopHost
         var world = new World(seed);
         log.AddTo(world.Log);
         World.MakeCurrent(world);
+        world.Services.Developer.Allowed = options.Dev;
         try
         {
             // The store before the window: one that cannot be read stops the game with a line,
@@ -98,6 +99,7 @@ public sealed class DesktopHost
             return false;
         }
         world.Services.Store = store;
+        if (options.ReplayTutorial) Source.Scripts.Tutorial.TutorialControl.ResetProgress(store);
         var notices = world.Services.Notices;
         store.WriteFailed += reason => TellCannotSave(notices, reason);
         var why = data.WhyNotWritable();

@@ -30,6 +30,7 @@ public static class MainScene
         scene.Add(PickupTemplates.Container());
         var ui = scene.Add(Screens());
         scene.Add(TutorialContent.Build(ui.GetComponentInChildren<GameUIScreen>(includeInactive: true)!));
+        scene.Add(DevToolsContent.Build());
         LevelContent.AddToScene(scene);
 
         var avatar = AvatarTemplate.Place(scene, new(0, 0, -9), carriedTurret: TurretTemplate.Movable);
