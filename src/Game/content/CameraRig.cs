@@ -59,12 +59,17 @@ public static class CameraRig
         return rig;
     }
 
-    /// <summary>Points the follow camera and the see-through fade at the avatar.</summary>
+    /// <summary>Points the follow camera and the see-through fade at the avatar (placed in the
+    /// scene, with the tutorial arrow already there).</summary>
     public static void Follow(Entity rig, PlayerComponent avatar)
     {
         rig.FindChild("Follow Camera")!.GetComponent<VirtualCamera>()!.follow = avatar.transform;
         var fade = rig.GetComponent<OccluderFadeComponent>()!;
         fade.target = avatar.transform;
-        fade.keepOpaque = [avatar.transform, avatar.StackComponent.transform];
+        // The tutorial's arrow rides over the avatar and must always read.
+        var arrow = avatar.entity.scene?.FindFirst<TutorialArrowComponent>(includeInactive: true);
+        fade.keepOpaque = arrow != null
+            ? [avatar.transform, avatar.StackComponent.transform, arrow.transform]
+            : [avatar.transform, avatar.StackComponent.transform];
     }
 }
