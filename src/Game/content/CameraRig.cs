@@ -54,7 +54,8 @@ public static class CameraRig
             z.nearDistance = NearDistance;
             z.farDistance = FarDistance;
         });
-        rig.Add<HudFramingComponent>(h => h.follow = follow);
+        var framing = rig.Add<HudFramingComponent>(h => h.follow = follow);
+        rig.Add<WorldLabelSpacingComponent>(w => w.framing = framing);
         rig.Add<OccluderFadeComponent>();
         return rig;
     }

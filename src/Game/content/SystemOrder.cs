@@ -132,6 +132,7 @@ public static class SystemOrder
                 s.enemyLayer = LayerMask.Of(Layers.Enemies);
             }),
             System<MarksSystem>(s => { s.arrow = SideArrowTemplate.Build(); s.buyTurretIcon = Sprite.Turret; }),
+            System<TurretLandingMarkSystem>(s => { s.arrow = SideArrowTemplate.Build(); s.icon = Sprite.Turret; }),
             System<EnemySpawnSystem>(s => s.enemyComponents = EnemyTemplates.All),
             System<EnemyDestinationSystem>(),
             System<EnemyShootingSystem>(s =>
