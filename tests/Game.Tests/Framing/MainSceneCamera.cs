@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Hosting;
 using Engine.Rendering;
 using Ruvisk;
+using Ruvisk.Extensions;
 using Source.Scripts.Components;
 using Source.Scripts.Content;
 using Source.Scripts.Data;
@@ -15,11 +16,16 @@ public sealed class MainSceneCamera
 
     public HeadlessHost Host { get; } = new();
 
-    public MainSceneCamera(int width = 1280, int height = 720, int? zoom = null)
+    public MainSceneCamera(int width = 1280, int height = 720, int? zoom = null, PlayerData? progress = null)
     {
         Host.World.Screen.Width = width;
         Host.World.Screen.Height = height;
         if (zoom is int z) Host.World.Services.Store.SetInt(CameraZoomSetting.Key, z);
+        if (progress != null)
+        {
+            Engine.World.MakeCurrent(Host.World);
+            SaveExtension.Save(progress, PlayerDataInstaller.saveKey);
+        }
         GameScenes.Register(Host.World.Scenes);
         Host.World.Scenes.LoadNow(MainScene.BuildIndex);
         Host.Step(3);

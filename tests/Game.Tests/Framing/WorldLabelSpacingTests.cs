@@ -68,4 +68,32 @@ public class WorldLabelSpacingTests
         game.Host.RunFor(1f);
         Assert.True(Vector3.Distance(free, label.transform.position) < 0.05f, $"the label was left slid to {label.transform.position}, not {free}");
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    public void At_the_start_of_level_two_the_turret_counter_stays_clear_of_the_hud_also_walking_south(int width, int height)
+    {
+        var crates = Enumerable.Repeat(Source.Scripts.Enums.EAmmoType.Default, 2).ToList();
+        var game = new MainSceneCamera(width, height, progress: new Source.Scripts.Data.PlayerData
+        {
+            level = 1,
+            TurretList = [new() { IsOpen = true, AmmoTypeList = crates }, new(), new(), new()],
+            FactoryList = [new() { Level = 1 }, new(), new()],
+            UpgradeList = new(),
+        });
+        game.Host.RunFor(2f);
+        var counter = game.Data.placementComponents[0].Turret!.ammoHeader.canvasTr.entity.GetComponent<Canvas>()!;
+        var screen = game.Host.World.Scene.FindFirst<Source.Scripts.UI.GameUIScreen>(includeInactive: true)!;
+
+        for (int step = 0; step < 12; step++)
+        {
+            var r = Spacing(game).ScreenRectOf(counter);
+            Assert.True(r.width > 0, "the turret's counter is not shown");
+            foreach (var panel in screen.TopPanels)
+                if (panel.entity.activeInHierarchy)
+                    Assert.False(Overlap(r, panel.GetScreenRect()), $"the counter {r} runs into {panel.name} {panel.GetScreenRect()} at {width}x{height}, step {step}");
+            game.Walk(new Vector2(0, -1), 0.15f);
+        }
+    }
 }
