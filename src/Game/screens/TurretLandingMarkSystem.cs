@@ -17,7 +17,7 @@ namespace Source.Scripts.Systems.Game;
 public sealed class TurretLandingMarkSystem : GameSystemWithScreen<GameUIScreen>
 {
     public Template<SideArrowScreen> arrow = null!;
-    public Sprite icon = Sprite.Turret;
+    public Sprite icon = null!;
     /// <summary>Seconds in view that count as seen.</summary>
     public float seenSeconds = 0.6f;
     /// <summary>Margin of the screen's sides inside which a spot counts as in view.</summary>
