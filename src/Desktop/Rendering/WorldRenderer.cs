@@ -133,6 +133,9 @@ public sealed class WorldRenderer : IDisposable
             if (!frustum.MayShow(glCentre, radius)) continue;
 
             var colour = r.material.color;
+            // A renderer faded on its own (what stands between the camera and the avatar) goes
+            // with the translucent draws, far to near; its material stays as it is.
+            if (r.alpha < 1f) colour = colour.WithAlpha(colour.a * Math.Max(r.alpha, 0f));
             var list = colour.a < 0.999f ? translucent : r.castShadows ? casters : ground;
             ref var item = ref list.Add();
             item.Mesh = mesh;
