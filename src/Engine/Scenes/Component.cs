@@ -27,6 +27,10 @@ public abstract class Component
     internal long sequence;
     internal int order;
     internal bool updatesPaused;
+    ComponentInfo? info;
+
+    /// <summary>What its type does, looked up once.</summary>
+    internal ComponentInfo Info => info ??= ComponentInfo.Of(GetType());
 
     public bool IsDestroyed => destroyed;
 
@@ -48,7 +52,7 @@ public abstract class Component
 
     public bool isActiveAndEnabled => enabledSelf && !destroyed && entity is { activeInHierarchy: true } && onEnableCalled;
 
-    public int ExecutionOrder => ComponentInfo.Of(GetType()).Order;
+    public int ExecutionOrder => Info.Order;
 
     /// <summary>Stops the calls of Update, LateUpdate and FixedUpdate until <see cref="ResumeUpdates"/>:
     /// a component with nothing to do (an effect at rest) then costs nothing per frame.</summary>
@@ -109,6 +113,10 @@ internal sealed class ComponentInfo
     public bool HasLateUpdate { get; private init; }
     public bool HasFixedUpdate { get; private init; }
     public bool VisualOnly { get; private init; }
+    /// <summary>Hears trigger reports (<see cref="Physics.ITriggerHandler"/>).</summary>
+    public bool HearsTriggers { get; private init; }
+    /// <summary>Hears solid contact reports (<see cref="Physics.IContactHandler"/>).</summary>
+    public bool HearsContacts { get; private init; }
 
     public static ComponentInfo Of(Type type)
     {
@@ -122,6 +130,8 @@ internal sealed class ComponentInfo
                 HasLateUpdate = Overrides(type, "LateUpdate"),
                 HasFixedUpdate = Overrides(type, "FixedUpdate"),
                 VisualOnly = type.GetCustomAttribute<VisualOnlyAttribute>(true) != null,
+                HearsTriggers = typeof(Physics.ITriggerHandler).IsAssignableFrom(type),
+                HearsContacts = typeof(Physics.IContactHandler).IsAssignableFrom(type),
             };
             cache[type] = info;
             return info;

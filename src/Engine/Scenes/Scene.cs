@@ -196,7 +196,7 @@ public sealed class Scene
         {
             c.awoken = true;
             c.sequence = nextSequence++;
-            c.order = ComponentInfo.Of(c.GetType()).Order;
+            c.order = c.Info.Order;
             c.InvokeAwake();
         }
         if (c.enabled && !c.onEnableCalled && !c.destroyed && c.entity.activeInHierarchy) EnableComponent(c);
@@ -224,7 +224,7 @@ public sealed class Scene
     internal void Schedule(Component c)
     {
         if (c.updatesPaused || !c.onEnableCalled) return;
-        var info = ComponentInfo.Of(c.GetType());
+        var info = c.Info;
         if (info.VisualOnly && world.SkipsVisuals) return;
         if (info.HasUpdate) updaters.Add(c);
         if (info.HasLateUpdate) lateUpdaters.Add(c);
@@ -233,7 +233,7 @@ public sealed class Scene
 
     internal void Unschedule(Component c)
     {
-        var info = ComponentInfo.Of(c.GetType());
+        var info = c.Info;
         if (info.HasUpdate) updaters.Remove(c);
         if (info.HasLateUpdate) lateUpdaters.Remove(c);
         if (info.HasFixedUpdate) fixedUpdaters.Remove(c);
