@@ -21,7 +21,7 @@ public class AvatarKeyboardWindowTests
         XDoTool.FocusWindowOf(game);
         Thread.Sleep(XDoTool.Hold);
         XDoTool.HoldKey("d", TimeSpan.FromSeconds(1));
-        var run = game.Finish(TimeSpan.FromSeconds(60));
+        var run = game.Finish(GameProgram.DefaultTimeout);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var (x, _, z) = AvatarPosition(run.Output);
@@ -43,7 +43,7 @@ public class AvatarKeyboardWindowTests
         // room for a slow frame rate under a busy machine.
         XDoTool.HoldKey("d", TimeSpan.FromSeconds(14));
         X11Close.Send(window);
-        var run = game.Finish(TimeSpan.FromSeconds(30));
+        var run = game.Finish(GameProgram.DefaultTimeout);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var (x, y, z) = AvatarPosition(run.Output);
@@ -67,7 +67,7 @@ public class AvatarKeyboardWindowTests
         XDoTool.Tap("F12");
         Thread.Sleep(TimeSpan.FromSeconds(0.5));
         X11Close.Send(window);
-        var run = game.Finish(TimeSpan.FromSeconds(30));
+        var run = game.Finish(GameProgram.DefaultTimeout);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var (_, _, z) = AvatarPosition(run.Output);
