@@ -20,6 +20,11 @@ public sealed record LaunchOptions
     public int WindowHeight { get; init; } = DefaultHeight;
     public bool Fullscreen { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>The developer aids: live data overlay (F3), on-screen log (F4), cheats and the
+    /// level-ending button.</summary>
+    public bool Dev { get; init; }
+    /// <summary>The scene to open, by its launch name; null is the game itself.</summary>
+    public string? Scene { get; init; }
     /// <summary>Debug lines on the console too (they always reach the log file).</summary>
     public bool Verbose { get; init; }
     /// <summary>Print the lines scripts read (the joystick's ring, the avatar's place) on standard output.</summary>

@@ -15,6 +15,8 @@ public static class Usage
           --screenshot FILE      with --frames: save the last frame as a PNG
           --window WxH           window size in pixels (default 1280x720)
           --fullscreen           cover the whole screen
+          --dev                  developer aids: live data (F3), log (F4), cheats (Space)
+          --scene NAME           open another scene: items (the item inventory demo)
           --verbose              debug lines on the console too (every line is always
                                  kept in supply-line.log in the data folder)
           --report               print the lines test scripts read (joystick ring,

@@ -16,7 +16,7 @@ public static class MainScene
 
     public static void Build(Scene scene)
     {
-        GameInputActions.DefineIn(World.Current.Actions);
+        GameInputActions.DefineIn(scene.world.Actions);
         scene.Add(Make("Sun").Turned(50, -30, 0).With<DirectionalLight>());
 
         scene.Add(Make("Main Camera").Tagged("MainCamera").At(0, 18, -14).Turned(52, 0, 0)
@@ -29,6 +29,7 @@ public static class MainScene
         scene.Add(PickupTemplates.Container());
         var ui = scene.Add(Screens());
         scene.Add(TutorialContent.Build(ui.GetComponentInChildren<GameUIScreen>(includeInactive: true)!));
+        scene.Add(DevToolsContent.Build());
         LevelContent.AddToScene(scene);
 
         var avatar = AvatarTemplate.Place(scene, new(0, 0, -9), carriedTurret: TurretTemplate.Movable);

@@ -9,6 +9,8 @@ using Source.Scripts.Enums;
 using Source.Scripts.Systems.Game;
 using Source.Scripts.Systems.Loading;
 using Source.Scripts.Systems.Result;
+using Snippets.Items;
+using Snippets.Items.Demo;
 using static Source.Scripts.Content.SystemSlot;
 
 namespace Source.Scripts.Content;
@@ -45,11 +47,7 @@ public static class SystemOrder
             System<LoadEnvironmentSystem>(s => s.environments = Sceneries.All()),
             System<InitGameSystem>(s =>
             {
-                s.resourceConfigs =
-                [
-                    Assets.Load<ResourceConfig>("resources/ResourceConfigMoney"),
-                    Assets.Load<ResourceConfig>("resources/ResourceConfigExp"),
-                ];
+                s.resourceConfigs = ResourceConfigs();
                 s.factoryTypeConfig = Assets.Load<UpgradeConfig>("upgrades/UpgradeConfigFactoryType");
             }),
         ]),
@@ -111,7 +109,7 @@ public static class SystemOrder
             System<TurretRotationSystem>(s =>
             {
                 s.enemyLayer = LayerMask.Of(Layers.Enemies);
-                s.queryCap = Assets.Load<TurretAimConfig>("turrets/TurretAim").TargetQueryCap;
+                s.queryCap = TurretAim.TargetQueryCap;
             }),
             System<TurretShootingSystem>(s =>
             {
@@ -128,8 +126,9 @@ public static class SystemOrder
             {
                 s.knifesConfig = Assets.Load<UpgradeConfig>("upgrades/UpgradeConfigGhostKnifes");
                 s.enemyLayer = LayerMask.Of(Layers.Enemies);
+                s.queryCap = TurretAim.TargetQueryCap;
             }),
-            System<MarksSystem>(s => { s.arrow = SideArrowTemplate.Build(); s.buyTurretIcon = Sprite.Turret; }),
+            System<MarksSystem>(s => { s.arrow = SideArrowTemplate.Build(); s.buyTurretIcon = GameSprites.Turret; }),
             System<EnemySpawnSystem>(s => s.enemyComponents = EnemyTemplates.All),
             System<EnemyDestinationSystem>(),
             System<EnemyShootingSystem>(s =>
@@ -137,7 +136,13 @@ public static class SystemOrder
                 s.playerBaseLayer = LayerMask.Of(Layers.PlayerBase);
                 s.bulletTemplate = ProjectileTemplates.EnemyBullet;
             }),
-            System<SpawnResourceSystem>(s => { s.containerTag = PickupTemplates.ContainerTag; s.offset = new Vector3(0f, 1f, 0f); }),
+            System<SpawnResourceSystem>(s =>
+            {
+                s.containerTag = PickupTemplates.ContainerTag;
+                s.offset = new Vector3(0f, 1f, 0f);
+                foreach (var kind in ResourceConfigs())
+                    s.pickupTemplates[kind.Type] = PickupTemplates.ByName(kind.PickupTemplate);
+            }),
             System<CollectResourceSystem>(s =>
             {
                 s.minMoneyCount = Pickups.MinMoney;
@@ -159,12 +164,34 @@ public static class SystemOrder
                 kind => Assets.Load<UpgradeConfig>($"upgrades/UpgradeConfig{kind}"))]),
             // Holds the first countdown in its OnInit while lessons remain, until the tutorial begins.
             System<StartTutorialSystem>(s => s.lessons = TutorialContent.Lessons()),
+            // Developer aids: the money cheat works only in a developer's run (--dev); the switch
+            // after it shows or hides the cheat and the level-ending button with the aids.
+            System<CheatsSystem>(s => { s.activate = World.Current.Services.Developer.Allowed; s.moneyCount = 500; }),
+            System<DeveloperSwitchSystem>(),
         ]),
         new(GameStateID.Result,
         [
             System<CompleteLevelSystem>(s => { s.titleVictory = GameSprites.TitleVictory; s.titleLose = GameSprites.TitleLose; }),
             System<StopEnemySystem>(),
             System<StopPlayerSystem>(),
+        ]),
+    ];
+
+    /// <summary>The item inventory demo's own small root (--scene items): the states and the
+    /// saved progress that the root needs, and the injection.</summary>
+    public static SystemSlot[] ItemsDemoInstallers() =>
+    [
+        Installer<GameStateInstaller>(i => i.firstGameState = GameStateID.Loading),
+        Installer<PlayerDataInstaller>(),
+        Installer<InjectionsInstaller>(),
+    ];
+
+    /// <summary>The demo's one state: the item kinds are preloaded before the demo starts.</summary>
+    public static StateSlots[] ItemsDemoStates() =>
+    [
+        new(GameStateID.Loading,
+        [
+            System<ItemLoadingSystem>(s => s.loadingPath = ItemsDemo.resourcesPath),
         ]),
     ];
 
@@ -178,5 +205,12 @@ public static class SystemOrder
     }
 
     static AssetDatabase Assets => World.Current.Services.Assets;
+    static ResourceConfig[] ResourceConfigs() =>
+    [
+        Assets.Load<ResourceConfig>("resources/ResourceConfigMoney"),
+        Assets.Load<ResourceConfig>("resources/ResourceConfigExp"),
+    ];
+
+    static TurretAimConfig TurretAim => Assets.Load<TurretAimConfig>("turrets/TurretAim");
     static PickupConfig Pickups => Assets.Load<PickupConfig>("pickups/PickupConfig");
 }

@@ -6,6 +6,7 @@ using Engine.Timing;
 using Engine.Tweening;
 using Engine.UI;
 using Ruvisk;
+using Source.Scripts.Data;
 using Source.Scripts.Enums;
 using Source.Scripts.Extensions;
 using Source.Scripts.Signals;
@@ -72,8 +73,8 @@ public sealed class CompleteLevelSystem : GameSystemWithScreen<ResultUIScreen>
 
         // A victory has already advanced the level, so its number is the won level's.
         Analytics(victory
-            ? string.Format(CultureInfo.InvariantCulture, "level_{0}_completed", player.level)
-            : string.Format(CultureInfo.InvariantCulture, "level_{0}_failed", player.CurrentLevel));
+            ? AnalyticsEvents.LevelCompleted(player.level)
+            : AnalyticsEvents.LevelFailed(player.CurrentLevel));
     }
 
     /// <summary>Saves before the reward is paid, so the saved record holds the advanced level and
@@ -112,7 +113,7 @@ public sealed class CompleteLevelSystem : GameSystemWithScreen<ResultUIScreen>
         SignalHub.Get<LevelNextSignal>().Dispatch(0);
         game.currentWave = 0;
         game.enemyKilled = 0;
-        Analytics(string.Format(CultureInfo.InvariantCulture, "level_{0}_started", player.CurrentLevel));
+        Analytics(AnalyticsEvents.LevelStarted(player.CurrentLevel));
     }
 
     void Restart()

@@ -89,12 +89,12 @@ public sealed partial class InitGameSystem : GameSystemWithScreen<GameUIScreen>
         var services = World.Current.Services;
         if (services.Store.GetInt(_firstLaunchKey, -1) == -1)
         {
-            services.Analytics.DesignEvent("first_game_launch");
+            services.Analytics.DesignEvent(AnalyticsEvents.FirstGameLaunch);
             services.Store.SetInt(_firstLaunchKey, 1);
             services.Store.Flush();
             player.haptic = true;
         }
-        services.Analytics.DesignEvent(string.Format("level_{0}_started", player.CurrentLevel));
+        services.Analytics.DesignEvent(AnalyticsEvents.LevelStarted(player.CurrentLevel));
     }
 
     void RegisterResources()

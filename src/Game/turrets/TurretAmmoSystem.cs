@@ -18,7 +18,6 @@ namespace Source.Scripts.Systems.Game;
 /// </summary>
 public sealed class TurretAmmoSystem : GameSystem
 {
-    const float RedFlashDuration = 0.5f;
     const float TakeJumpDuration = 0.25f;
     static readonly Vector3 TakeJumpOffset = new(0f, 0f, -0.35f);
 
@@ -101,9 +100,7 @@ public sealed class TurretAmmoSystem : GameSystem
                 takeAmmo.Filler.EnterFillZone(_takeAmmoFromBuyingZone!, 0f);
                 return;
             }
-            takeAmmo.IsRedFlash = true;
-            Tweens.Kill(takeAmmo.RedFlash);
-            takeAmmo.RedFlash.FadeTo(1f, RedFlashDuration);
+            takeAmmo.FlashIn();
         }
     }
 
@@ -117,16 +114,7 @@ public sealed class TurretAmmoSystem : GameSystem
         if (other.TryGetComponent<TakeAmmoComponent>(out var takeAmmo))
         {
             _playerInZone = false;
-            if (takeAmmo.IsRedFlash)
-            {
-                takeAmmo.IsRedFlash = false;
-                Tweens.Kill(takeAmmo.RedFlash);
-                takeAmmo.RedFlash.FadeTo(0f, RedFlashDuration);
-            }
-            else
-            {
-                takeAmmo.Filler.ExitFillZone();
-            }
+            if (!takeAmmo.FlashOut()) takeAmmo.Filler.ExitFillZone();
         }
     }
 

@@ -105,8 +105,7 @@ public sealed class TurretPlacementSystem : GameSystem
         spot.SetTurret(game.playerComponent.StackComponent.PopFromStack());
         spot.Turret?.UpgradeZoneStatus(player.CurrentLevel > 1);
         game.playerComponent.SetTurret();
-        World.Current.Services.Analytics.DesignEvent(string.Format(CultureInfo.InvariantCulture,
-            "buy_turret{0}_lvl{1}", spot.PlacementIndex + 1, player.level + 1));
+        World.Current.Services.Analytics.DesignEvent(AnalyticsEvents.TurretPlaced(spot.PlacementIndex + 1, player.level + 1));
         PlacementsHide(true);
         player.TurretList![spot.PlacementIndex].IsOpen = true;
         UpdateValues(EUpgradeType.Capacity);

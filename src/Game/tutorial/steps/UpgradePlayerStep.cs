@@ -1,3 +1,4 @@
+using Source.Scripts.Data;
 using Engine.Scenes;
 using Engine.Timing;
 using Engine.Tweening;
@@ -50,7 +51,7 @@ public sealed class UpgradePlayerStep : TutorialStep
         window.SkipButton.interactable = true;
         window.Hide(true, null);
         Tutor.Send(eventKey);
-        if (isCompleteStep) Tutor.Send("tutorial_completed");
+        if (isCompleteStep) Tutor.Send(AnalyticsEvents.TutorialCompleted);
     }
 
     void Faded()

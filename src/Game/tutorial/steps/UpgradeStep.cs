@@ -1,3 +1,4 @@
+using Source.Scripts.Data;
 using Engine.Scenes;
 using Engine.Timing;
 using Snippets.Tutorial;
@@ -57,7 +58,7 @@ public sealed class UpgradeStep : TutorialStep
         Tutor.Game.canStartWaves = true;
         window.Hide(true, null);
         Tutor.Send(eventKey);
-        if (isCompleteStep) Tutor.Send("tutorial_completed");
+        if (isCompleteStep) Tutor.Send(AnalyticsEvents.TutorialCompleted);
     }
 
     void Opened()
