@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Engine.Services;
 using Engine.Signals;
 using Source.Scripts.Data;
 using Source.Scripts.Enums;
@@ -58,6 +59,7 @@ public sealed partial class UpgradeSystem
             (player.UpgradeList ??= new()).Add(record);
         }
         record.Level++;
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Upgrade bought: {0} for index {1}, level {2}", type, record.Index, record.Level + 1));
         UpdateWindow();
         World.Current.Services.Haptics.Medium();
         SignalHub.Get<UpgradeSignal>().Dispatch(type);
