@@ -35,6 +35,9 @@ public class PurchaseSessionTests
             var saved = UpgradeScene.Saved(4, 20000, null);
             saved.TurretList![0].AmmoTypeList = [.. Enumerable.Repeat(EAmmoType.Default, 6)];
             var s = new DefenceSession(saved, new FileKeyValueStore(storePath));
+            // The fourth level's lesson would lock the window to its one offer.
+            Source.Scripts.Tutorial.TutorialControl.Skip();
+            s.RunFor(0.5f);
             var u = new UpgradeDriver(s);
             Assert.True(s.RunUntil(() => s.Spot0.Turret is { Active: true }, 3f));
 
