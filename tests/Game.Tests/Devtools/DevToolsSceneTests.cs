@@ -8,7 +8,6 @@ using Source.Scripts.Data;
 namespace Game.Tests.Devtools;
 
 /// <summary>The developer tools as the real main scene holds them.</summary>
-[Collection("GameScene")]
 public class DevToolsSceneTests
 {
     static HeadlessHost Start()
