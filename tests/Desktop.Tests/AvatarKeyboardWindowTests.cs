@@ -21,7 +21,7 @@ public class AvatarKeyboardWindowTests
         XDoTool.FocusWindowOf(game);
         Thread.Sleep(XDoTool.Hold);
         XDoTool.HoldKey("d", TimeSpan.FromSeconds(1));
-        var run = game.Finish(TimeSpan.FromSeconds(60));
+        var run = game.Finish(GameProgram.DefaultTimeout);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var (x, _, z) = AvatarPosition(run.Output);
@@ -42,7 +42,7 @@ public class AvatarKeyboardWindowTests
         // Six units a second: from the spawn the edge is 30 units away, so this walks well past it.
         XDoTool.HoldKey("d", TimeSpan.FromSeconds(9));
         X11Close.Send(window);
-        var run = game.Finish(TimeSpan.FromSeconds(30));
+        var run = game.Finish(GameProgram.DefaultTimeout);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var (x, y, z) = AvatarPosition(run.Output);
@@ -66,7 +66,7 @@ public class AvatarKeyboardWindowTests
         XDoTool.Tap("F12");
         Thread.Sleep(TimeSpan.FromSeconds(0.5));
         X11Close.Send(window);
-        var run = game.Finish(TimeSpan.FromSeconds(30));
+        var run = game.Finish(GameProgram.DefaultTimeout);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var (_, _, z) = AvatarPosition(run.Output);
