@@ -16,14 +16,17 @@ public sealed class BlobShadows : IDisposable
     public static readonly Vector3 Tint = new(235f / 255f, 220f / 255f, 190f / 255f);
 
     readonly ShadowMaskRaster raster = new();
-    Texture2D mask;
+    // Two textures taken in turn: the one written this frame is not the one the last frame may
+    // still be drawing with, so the upload never waits for the rasteriser.
+    readonly Texture2D[] masks = new Texture2D[2];
+    int current;
     ShadowDisc[] discs = new ShadowDisc[64];
     int count;
 
     public int Count => count;
 
     /// <summary>The mask of the last <see cref="RenderMask"/>, or null when no shadow fell.</summary>
-    public Texture2D? Mask => count > 0 && mask.Id != 0 ? mask : null;
+    public Texture2D? Mask => count > 0 && masks[current].Id != 0 ? masks[current] : null;
 
     public void Clear() => count = 0;
 
@@ -38,6 +41,8 @@ public sealed class BlobShadows : IDisposable
     {
         if (count == 0) return;
         int w = Math.Max(1, width / MaskDivisor), h = Math.Max(1, height / MaskDivisor);
+        current = 1 - current;
+        ref var mask = ref masks[current];
         if (mask.Id == 0 || mask.Width != w || mask.Height != h)
         {
             if (mask.Id != 0) Raylib.UnloadTexture(mask);
@@ -53,11 +58,12 @@ public sealed class BlobShadows : IDisposable
         if (!Matrix4x4.Invert(viewProjection, out var inverse)) return;
         raster.Clear();
         for (int i = 0; i < count; i++) raster.Add(discs[i], viewProjection, inverse);
-        fixed (byte* p = raster.Pixels) Raylib.UpdateTexture(mask, p);
+        fixed (byte* p = raster.Pixels) Raylib.UpdateTexture(masks[current], p);
     }
 
     public void Dispose()
     {
-        if (mask.Id != 0) Raylib.UnloadTexture(mask);
+        foreach (var mask in masks)
+            if (mask.Id != 0) Raylib.UnloadTexture(mask);
     }
 }

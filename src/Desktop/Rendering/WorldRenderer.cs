@@ -24,6 +24,8 @@ public sealed class WorldRenderer : IDisposable
     static readonly Vector3 NoLightDirection = Vector3.Normalize(new Vector3(0.3f, -0.8f, 0.5f));
     /// <summary>How far beyond the view a caster may stand and still drop its blob into it.</summary>
     const float ShadowReach = 3f;
+    /// <summary>Round shapes whose bounding radius covers fewer pixels than this are drawn coarse.</summary>
+    const float CoarseBelowPixels = 24f;
 
     readonly MeshCache meshes = new();
     readonly LitShader shader = new();
@@ -58,7 +60,7 @@ public sealed class WorldRenderer : IDisposable
         var sun = world.Scene.FindFirst<DirectionalLight>();
         var light = sun ?? NoLight;
         var direction = sun != null ? sun.transform.forward : NoLightDirection;
-        Collect(world, view, direction);
+        Collect(world, view, direction, height);
 
         var sky = camera.backgroundColor;
         Raylib.ClearBackground(LitShader.ToBytes(sky));
@@ -107,7 +109,7 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>Sorts this frame's renderers into the ground, the shadow casters and the
     /// translucent, leaving out what the camera cannot see (its blob shadow may still show, so
     /// that is kept while it lies near the view).</summary>
-    void Collect(World world, in CameraMatrices view, Vector3 lightDirection)
+    void Collect(World world, in CameraMatrices view, Vector3 lightDirection, int height)
     {
         ground.Clear();
         casters.Clear();
@@ -115,11 +117,15 @@ public sealed class WorldRenderer : IDisposable
         shadows.Clear();
         emissions.Clear();
         var frustum = new Frustum(view);
+        // Screen pixels a unit covers at unit distance (perspective) or anywhere (orthographic).
+        float pixelsPerUnit = view.Projection.M22 * height / 2f;
         var renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (r.material == null) continue;
+            // The size on screen picks the fine or the coarse mesh; the fine one's scale serves
+            // both, since each is one unit across.
             var mesh = meshes.Get(r.shape, r.size, out var scale, out int meshId);
             var model = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(r.offset) * r.transform.localToWorldMatrix;
             var glModel = GlSpace.ToGl(model);
@@ -131,6 +137,8 @@ public sealed class WorldRenderer : IDisposable
                 && ShadowFootprint.TryCompute(model, lightDirection, out var disc))
                 shadows.Add(disc, FogFade(distance));
             if (!frustum.MayShow(glCentre, radius)) continue;
+            if (radius * pixelsPerUnit / (camera!.orthographic ? 1f : MathF.Max(distance, 1e-3f)) < CoarseBelowPixels)
+                mesh = meshes.Get(r.shape, r.size, out _, out meshId, coarse: true);
 
             var colour = r.material.color;
             // A renderer faded on its own (what stands between the camera and the avatar) goes
