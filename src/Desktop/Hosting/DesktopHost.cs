@@ -73,7 +73,7 @@ public sealed class DesktopHost
             var why = DisplayProbe.WhyNoWindow();
             if (why != null) return NoWindow(why);
 
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            RaylibLog.RouteTo(log);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
             Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
             if (!Raylib.IsWindowReady()) return NoWindow("the window system refused to create it (see the lines above)");
