@@ -32,11 +32,19 @@ public sealed class DesktopHost
     readonly DataFolder data;
     readonly int seed;
     readonly Action<SceneManager> registerScenes;
+    readonly AssetDatabase? assets;
+    readonly Func<bool> assetsFit;
     readonly DesktopLog log;
     readonly bool ownsLog;
 
-    public DesktopHost(LaunchOptions options, DataFolder data, int seed, Action<SceneManager> registerScenes, DesktopLog? log = null)
+    /// <param name="assets">The game's assets, when the caller loads (and checks) them itself.</param>
+    /// <param name="assetsFit">The caller's verdict on the assets, waited for (and its failure said)
+    /// before any other failure is reported and before the window opens.</param>
+    public DesktopHost(LaunchOptions options, DataFolder data, int seed, Action<SceneManager> registerScenes, DesktopLog? log = null,
+        AssetDatabase? assets = null, Func<bool>? assetsFit = null)
     {
+        this.assets = assets;
+        this.assetsFit = assetsFit ?? (static () => true);
         this.options = options;
         this.data = data;
         this.seed = seed;
@@ -61,6 +69,7 @@ public sealed class DesktopHost
     int RunWindow(int firstScene)
     {
         var world = new World(seed);
+        if (assets != null) world.Services.Assets = assets;
         log.AddTo(world.Log);
         World.MakeCurrent(world);
         world.Services.Developer.Allowed = options.Dev;
@@ -68,16 +77,19 @@ public sealed class DesktopHost
         {
             // The store before the window: one that cannot be read stops the game with a line,
             // and a folder that cannot be written is said on screen once play begins.
-            if (!OpenStore(world)) return ExitCodes.CantCreate;
+            // Asked of the display beside the other checks; only needed while anti-aliasing is unset.
+            var softwareGl = Task.Run(SoftwareGl.IsLikely);
+            if (!OpenStore(world)) return assetsFit() ? ExitCodes.CantCreate : ExitCodes.BadAsset;
 
             var why = DisplayProbe.WhyNoWindow();
+            if (!assetsFit()) return ExitCodes.BadAsset;
             if (why != null) return NoWindow(why);
 
             RaylibLog.RouteTo(log);
             var flags = ConfigFlags.ResizableWindow;
             // Measured frames run unpaced, so the bench asks for no vsync.
             if (options.BenchRenderFrames == null) flags |= ConfigFlags.VSyncHint;
-            if (Antialiasing.IsOn(world.Services.Store, SoftwareGl.IsLikely)) flags |= ConfigFlags.Msaa4xHint;
+            if (Antialiasing.IsOn(world.Services.Store, () => softwareGl.GetAwaiter().GetResult())) flags |= ConfigFlags.Msaa4xHint;
             Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
             if (!Raylib.IsWindowReady()) return NoWindow("the window system refused to create it (see the lines above)");
@@ -100,6 +112,7 @@ public sealed class DesktopHost
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            if (!assetsFit()) return false;
             log.Write(LogLevel.Error, $"Supply Line cannot use its data folder: the store {data.StorePath} cannot be read ({e.Message})");
             return false;
         }
