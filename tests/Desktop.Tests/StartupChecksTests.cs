@@ -66,7 +66,7 @@ public class StartupChecksTests
         Assert.NotNull(again);
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_store_that_cannot_be_read_gives_the_data_folder_line_and_exits_with_73()
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "the unreadable store is made with Linux's /proc");

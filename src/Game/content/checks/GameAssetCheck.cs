@@ -1,4 +1,8 @@
 using Engine.Services;
+using Ruvisk.Tools;
+using Snippets.Items;
+using Snippets.Items.Demo;
+using Snippets.Tutorial;
 using Source.Scripts.Data;
 using Source.Scripts.Enums;
 
@@ -46,6 +50,10 @@ public static class GameAssetCheck
         CheckBlast(assets, "projectiles/FrostBlast");
         CheckPickups(assets, "pickups/PickupConfig");
         CheckTurretAim(assets, "turrets/TurretAim");
+        // These check themselves as they load; loading them here names a damaged one before play.
+        TutorialNodeLoader.Load(assets, TutorialContent.Folder, TutorialContent.Nodes);
+        ScreenshotSettings.Load(assets);
+        assets.LoadAll<ItemConfig>(ItemsDemo.resourcesPath);
     }
 
     /// <summary>Missing files and malformed JSON are reported the same way as values out of range.</summary>
