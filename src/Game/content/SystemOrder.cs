@@ -47,11 +47,7 @@ public static class SystemOrder
             System<LoadEnvironmentSystem>(s => s.environments = Sceneries.All()),
             System<InitGameSystem>(s =>
             {
-                s.resourceConfigs =
-                [
-                    Assets.Load<ResourceConfig>("resources/ResourceConfigMoney"),
-                    Assets.Load<ResourceConfig>("resources/ResourceConfigExp"),
-                ];
+                s.resourceConfigs = ResourceConfigs();
                 s.factoryTypeConfig = Assets.Load<UpgradeConfig>("upgrades/UpgradeConfigFactoryType");
             }),
         ]),
@@ -131,7 +127,7 @@ public static class SystemOrder
                 s.knifesConfig = Assets.Load<UpgradeConfig>("upgrades/UpgradeConfigGhostKnifes");
                 s.enemyLayer = LayerMask.Of(Layers.Enemies);
             }),
-            System<MarksSystem>(s => { s.arrow = SideArrowTemplate.Build(); s.buyTurretIcon = Sprite.Turret; }),
+            System<MarksSystem>(s => { s.arrow = SideArrowTemplate.Build(); s.buyTurretIcon = GameSprites.Turret; }),
             System<EnemySpawnSystem>(s => s.enemyComponents = EnemyTemplates.All),
             System<EnemyDestinationSystem>(),
             System<EnemyShootingSystem>(s =>
@@ -139,7 +135,13 @@ public static class SystemOrder
                 s.playerBaseLayer = LayerMask.Of(Layers.PlayerBase);
                 s.bulletTemplate = ProjectileTemplates.EnemyBullet;
             }),
-            System<SpawnResourceSystem>(s => { s.containerTag = PickupTemplates.ContainerTag; s.offset = new Vector3(0f, 1f, 0f); }),
+            System<SpawnResourceSystem>(s =>
+            {
+                s.containerTag = PickupTemplates.ContainerTag;
+                s.offset = new Vector3(0f, 1f, 0f);
+                foreach (var kind in ResourceConfigs())
+                    s.pickupTemplates[kind.Type] = PickupTemplates.ByName(kind.PickupTemplate);
+            }),
             System<CollectResourceSystem>(s =>
             {
                 s.minMoneyCount = Pickups.MinMoney;
@@ -202,5 +204,11 @@ public static class SystemOrder
     }
 
     static AssetDatabase Assets => World.Current.Services.Assets;
+    static ResourceConfig[] ResourceConfigs() =>
+    [
+        Assets.Load<ResourceConfig>("resources/ResourceConfigMoney"),
+        Assets.Load<ResourceConfig>("resources/ResourceConfigExp"),
+    ];
+
     static PickupConfig Pickups => Assets.Load<PickupConfig>("pickups/PickupConfig");
 }
