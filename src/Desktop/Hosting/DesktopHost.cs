@@ -74,7 +74,8 @@ public sealed class DesktopHost
 
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-            Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+            using (WindowCrashGuard.Begin($"[Error] Supply Line could not open a window: {WindowFailed}"))
+                Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
             if (!Raylib.IsWindowReady()) return NoWindow("the window system refused to create it (see the lines above)");
             return RunInWindow(world, firstScene);
         }
@@ -115,6 +116,9 @@ public sealed class DesktopHost
     }
 
     public const string CannotSaveNotice = "cannot-save";
+
+    /// <summary>Said when making the window crashed the window system's library.</summary>
+    public const string WindowFailed = "the window system failed while the window was being made (the display went away, or refused an OpenGL context)";
 
     int RunInWindow(World world, int firstScene)
     {
