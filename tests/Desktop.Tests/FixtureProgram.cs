@@ -15,6 +15,7 @@ public static class FixtureProgram
 {
     public const string World = "world";
     public const string Joystick = "joystick";
+    public const string Shots = "shots";
 
     public static int Main(string[] args)
     {
@@ -26,6 +27,7 @@ public static class FixtureProgram
             "" => FixtureScene.Build,
             World => WorldUiScene.Build,
             Joystick => JoystickScene.Build,
+            Shots => ScreenshotScene.Build,
             _ => throw new ArgumentException($"No fixture scene is named \"{scene}\"."),
         };
         var options = LaunchOptionsParser.Parse(scene.Length > 0 ? args[1..] : args);

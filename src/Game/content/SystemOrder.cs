@@ -109,7 +109,7 @@ public static class SystemOrder
             System<TurretRotationSystem>(s =>
             {
                 s.enemyLayer = LayerMask.Of(Layers.Enemies);
-                s.queryCap = Assets.Load<TurretAimConfig>("turrets/TurretAim").TargetQueryCap;
+                s.queryCap = TurretAim.TargetQueryCap;
             }),
             System<TurretShootingSystem>(s =>
             {
@@ -126,8 +126,10 @@ public static class SystemOrder
             {
                 s.knifesConfig = Assets.Load<UpgradeConfig>("upgrades/UpgradeConfigGhostKnifes");
                 s.enemyLayer = LayerMask.Of(Layers.Enemies);
+                s.queryCap = TurretAim.TargetQueryCap;
             }),
             System<MarksSystem>(s => { s.arrow = SideArrowTemplate.Build(); s.buyTurretIcon = GameSprites.Turret; }),
+            System<TurretLandingMarkSystem>(s => { s.arrow = SideArrowTemplate.Build(); s.icon = GameSprites.Turret; }),
             System<EnemySpawnSystem>(s => s.enemyComponents = EnemyTemplates.All),
             System<EnemyDestinationSystem>(),
             System<EnemyShootingSystem>(s =>
@@ -210,5 +212,6 @@ public static class SystemOrder
         Assets.Load<ResourceConfig>("resources/ResourceConfigExp"),
     ];
 
+    static TurretAimConfig TurretAim => Assets.Load<TurretAimConfig>("turrets/TurretAim");
     static PickupConfig Pickups => Assets.Load<PickupConfig>("pickups/PickupConfig");
 }

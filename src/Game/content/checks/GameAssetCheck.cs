@@ -53,7 +53,15 @@ public static class GameAssetCheck
         // These check themselves as they load; loading them here names a damaged one before play.
         TutorialNodeLoader.Load(assets, TutorialContent.Folder, TutorialContent.Nodes);
         ScreenshotSettings.Load(assets);
-        assets.LoadAll<ItemConfig>(ItemsDemo.resourcesPath);
+        CheckItemKinds(assets, ItemsDemo.resourcesPath);
+    }
+
+    /// <summary>The inventory demo's kinds: a maximum, where a kind has one, is a count it can hold.</summary>
+    static void CheckItemKinds(AssetDatabase assets, string folder)
+    {
+        foreach (var kind in assets.LoadAll<ItemConfig>(folder))
+            if (kind.HasMaxValue)
+                new AssetRangeCheck(assets, folder + "/" + kind.Id).Real("maxValue", kind.MaxValue, 0, 1e9);
     }
 
     /// <summary>Missing files and malformed JSON are reported the same way as values out of range.</summary>
