@@ -69,13 +69,16 @@ public sealed class DesktopHost
             // and a folder that cannot be written is said on screen once play begins.
             if (!OpenStore(world)) return ExitCodes.CantCreate;
 
-            var why = DisplayProbe.WhyNoWindow();
+            var why = DisplayProbe.WhyNoWindow(out var probe);
             if (why != null) return NoWindow(why);
 
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-            using (WindowCrashGuard.Begin($"[Error] Supply Line could not open a window: {WindowFailed}"))
-                Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+            using (probe)
+            {
+                Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+                Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+                using (WindowCrashGuard.Begin($"[Error] Supply Line could not open a window: {WindowFailed}"))
+                    Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+            }
             if (!Raylib.IsWindowReady()) return NoWindow("the window system refused to create it (see the lines above)");
             return RunInWindow(world, firstScene);
         }
