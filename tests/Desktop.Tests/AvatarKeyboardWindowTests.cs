@@ -39,8 +39,9 @@ public class AvatarKeyboardWindowTests
 
         var window = XDoTool.FocusWindowOf(game);
         Thread.Sleep(XDoTool.Hold);
-        // Six units a second: from the spawn the edge is 30 units away, so this walks well past it.
-        XDoTool.HoldKey("d", TimeSpan.FromSeconds(9));
+        // Six units a second: the edge is 30 units from the spawn, five seconds away; the rest is
+        // room for a slow frame rate under a busy machine.
+        XDoTool.HoldKey("d", TimeSpan.FromSeconds(14));
         X11Close.Send(window);
         var run = game.Finish(GameProgram.DefaultTimeout);
 

@@ -1,4 +1,5 @@
 using Desktop.Capture;
+using Desktop.DevTools;
 using Desktop.Haptics;
 using Desktop.Input;
 using Desktop.Launch;
@@ -74,7 +75,7 @@ public sealed class DesktopHost
 
             using (probe)
             {
-                Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+                RaylibLog.RouteTo(log);
                 Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
                 using (WindowCrashGuard.Begin($"[Error] Supply Line could not open a window: {WindowFailed}"))
                     Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
@@ -163,6 +164,7 @@ public sealed class DesktopHost
     {
         var input = new InputReader();
         using var shots = new ScreenshotTaker(data.Path);
+        using var overlay = options.Dev ? DevOverlay.TryCreate(options.Report ? Console.WriteLine : null) : null;
         var pacer = new FramePacer(TargetFps);
         var report = options.Report ? new RunReport(Console.Out) : null;
         var notices = world.Services.Notices;
@@ -178,6 +180,7 @@ public sealed class DesktopHost
             input.Read(world.Input, w, h);
             // Whatever the interface held when the focus went is let go without a click.
             if (input.LostFocus) world.EventSystem.CancelPress();
+            overlay?.BeforeFrame(world);
             loop.Frame(dt);
             if (world.Actions.WasPressed(InputActions.Fullscreen)) Raylib.ToggleBorderlessWindowed();
 
@@ -193,6 +196,7 @@ public sealed class DesktopHost
             if (world.Actions.WasPressed(InputActions.Screenshot))
                 foreach (var path in shots.Take(world, w, h, (sw, sh) => { worldRenderer.Draw(world, sw, sh); uiRenderer.Draw(world, sw, sh); }, DateTime.Now))
                     log.Say($"Screenshot saved to {path}");
+            overlay?.Draw(world, w, h, dt, worldRenderer.Stats.DrawCalls, worldRenderer.Stats.Triangles);
             if (options.Frames is int wanted && frames >= wanted)
             {
                 int code = options.ScreenshotPath != null ? SaveRequested(options.ScreenshotPath) : ExitCodes.Ok;
