@@ -74,7 +74,11 @@ public sealed class DesktopHost
             if (why != null) return NoWindow(why);
 
             RaylibLog.RouteTo(log);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+            var flags = ConfigFlags.ResizableWindow;
+            // Measured frames run unpaced, so the bench asks for no vsync.
+            if (options.BenchRenderFrames == null) flags |= ConfigFlags.VSyncHint;
+            if (Antialiasing.IsOn(world.Services.Store, SoftwareGl.IsLikely)) flags |= ConfigFlags.Msaa4xHint;
+            Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
             if (!Raylib.IsWindowReady()) return NoWindow("the window system refused to create it (see the lines above)");
             return RunInWindow(world, firstScene);
@@ -132,13 +136,20 @@ public sealed class DesktopHost
             if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
             GamepadMappings.Apply(data.Path);
 
+            UpdateScreen(world);
+            var loop = new GameLoop(world);
+            // The scene is built on a worker while this thread makes the renderers: neither needs
+            // the other (the game never touches the window), and each is a good part of the start.
+            var load = Task.Run(() => LoadFirstScene(world, firstScene));
             canvasDrawer = new CanvasDrawer();
             worldRenderer = new WorldRenderer(canvasDrawer);
             var uiRenderer = new UiRenderer(canvasDrawer);
-            UpdateScreen(world);
-            var loop = new GameLoop(world);
-            registerScenes(world.Scenes);
-            world.Scenes.LoadNow(firstScene);
+            load.GetAwaiter().GetResult();
+            if (options.BenchRenderFrames is int benchFrames)
+            {
+                new RenderBench(world, loop, worldRenderer, uiRenderer, Console.Out).Run(benchFrames);
+                return options.ScreenshotPath != null ? SaveRequested(options.ScreenshotPath) : ExitCodes.Ok;
+            }
             return RunFrames(world, loop, worldRenderer, uiRenderer, new NoticeDrawer(canvasDrawer));
         }
         finally
@@ -214,6 +225,20 @@ public sealed class DesktopHost
 
     /// <summary>The picture asked for on the command line; its folder was checked before the
     /// run, but a disk can still fill up meanwhile.</summary>
+    void LoadFirstScene(World world, int firstScene)
+    {
+        World.MakeCurrent(world);
+        try
+        {
+            registerScenes(world.Scenes);
+            world.Scenes.LoadNow(firstScene);
+        }
+        finally
+        {
+            World.MakeCurrent(null);
+        }
+    }
+
     int SaveRequested(string path)
     {
         if (Screenshot.Save(path) is string why)

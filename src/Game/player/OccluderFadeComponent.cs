@@ -12,6 +12,7 @@ namespace Source.Scripts.Components;
 /// Sight is taken to the avatar's legs, chest and head, so an avatar half behind a wall is seen
 /// whole. The avatar and what it carries never fade; neither does anything flat on the ground.
 /// </summary>
+[VisualOnly]
 public sealed class OccluderFadeComponent : Component
 {
     static readonly float[] SightHeights = [0.4f, 1.1f, 1.7f];
