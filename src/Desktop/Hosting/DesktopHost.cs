@@ -75,23 +75,31 @@ public sealed class DesktopHost
         world.Services.Developer.Allowed = options.Dev;
         try
         {
-            // The store before the window: one that cannot be read stops the game with a line,
-            // and a folder that cannot be written is said on screen once play begins.
             // Asked of the display beside the other checks; only needed while anti-aliasing is unset.
             var softwareGl = Task.Run(SoftwareGl.IsLikely);
+            // The store before the window: one that cannot be read stops the game with a line,
+            // and a folder that cannot be written is said on screen once play begins.
             if (!OpenStore(world)) return assetsFit() ? ExitCodes.CantCreate : ExitCodes.BadAsset;
 
-            var why = DisplayProbe.WhyNoWindow();
-            if (!assetsFit()) return ExitCodes.BadAsset;
+            var why = DisplayProbe.WhyNoWindow(out var probe);
+            if (!assetsFit())
+            {
+                probe?.Dispose();
+                return ExitCodes.BadAsset;
+            }
             if (why != null) return NoWindow(why);
 
-            RaylibLog.RouteTo(log);
-            var flags = ConfigFlags.ResizableWindow;
-            // Measured frames run unpaced, so the bench asks for no vsync.
-            if (options.BenchRenderFrames == null) flags |= ConfigFlags.VSyncHint;
-            if (Antialiasing.IsOn(world.Services.Store, () => softwareGl.GetAwaiter().GetResult())) flags |= ConfigFlags.Msaa4xHint;
-            Raylib.SetConfigFlags(flags);
-            Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+            using (probe)
+            {
+                RaylibLog.RouteTo(log);
+                var flags = ConfigFlags.ResizableWindow;
+                // Measured frames run unpaced, so the bench asks for no vsync.
+                if (options.BenchRenderFrames == null) flags |= ConfigFlags.VSyncHint;
+                if (Antialiasing.IsOn(world.Services.Store, () => softwareGl.GetAwaiter().GetResult())) flags |= ConfigFlags.Msaa4xHint;
+                Raylib.SetConfigFlags(flags);
+                using (WindowCrashGuard.Begin($"[Error] Supply Line could not open a window: {WindowFailed}"))
+                    Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+            }
             if (!Raylib.IsWindowReady()) return NoWindow("the window system refused to create it (see the lines above)");
             return RunInWindow(world, firstScene);
         }
@@ -133,6 +141,9 @@ public sealed class DesktopHost
     }
 
     public const string CannotSaveNotice = "cannot-save";
+
+    /// <summary>Said when making the window crashed the window system's library.</summary>
+    public const string WindowFailed = "the window system failed while the window was being made (the display went away, or refused an OpenGL context)";
 
     int RunInWindow(World world, int firstScene)
     {
