@@ -3,6 +3,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 using Ruvisk;
+using Source.Scripts.Components;
 using Source.Scripts.UI;
 using static Source.Scripts.Content.EntityBuilding;
 
@@ -27,7 +28,9 @@ public static class MainScene
 
         scene.Add(Root());
         scene.Add(PickupTemplates.Container());
-        scene.Add(Screens());
+        var ui = Screens(out var hud);
+        scene.Add(ui);
+        scene.Add(MenuLayout.RootOf(MenuLayout.Build(hud.settings, hud.menu)));
         LevelContent.AddToScene(scene);
 
         var avatar = AvatarTemplate.Place(scene, new(0, 0, -9), carriedTurret: TurretTemplate.Movable);
@@ -49,11 +52,12 @@ public static class MainScene
     }
 
     /// <summary>The screen manager with the game's screens on its canvas, later ones on top.</summary>
-    static Entity Screens()
+    static Entity Screens(out (SettingsComponent settings, Button menu) hud)
     {
         var ui = Make("UI").With<UIManager>();
         var canvas = Make("Canvas", ui).With<Canvas>();
-        GameScreenLayout.Build(canvas);
+        var game = GameScreenLayout.Build(canvas);
+        hud = HudSettingsLayout.Build(game.entity.GetChild(0));
         UpgradeScreenLayout.Build(canvas);
         ResultScreenLayout.Build(canvas);
         return ui;

@@ -170,7 +170,8 @@ public static class GameScreenLayout
     static Button Cheats(Entity root)
     {
         var button = PlateButton("Cheats", root, HudStyle.Panel);
-        button.entity.Node(TopRight, TopRight, new(-24, -20), new(84, 64));
+        // Beside the settings button, which keeps the corner.
+        button.entity.Node(TopRight, TopRight, new(-100, -20), new(84, 64));
         Icon("Coin", button.entity, Sprite.Coin, Color.White, new(-12, 0), new(42, 42));
         Make("Plus", button.entity).Node(Center, new(22, 2), new(30, 40)).WithText("+", 34f, HudStyle.Gold);
         button.entity.SetActive(false);
