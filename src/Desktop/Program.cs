@@ -1,5 +1,6 @@
 using Desktop.Hosting;
 using Desktop.Launch;
+using Engine.Services;
 using Source.Scripts.Content;
 
 namespace Desktop;
@@ -49,9 +50,11 @@ public static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Write(Engine.Services.LogLevel.Error, $"Supply Line cannot use its data folder: {e.Message}");
+            log.Write(LogLevel.Error, $"Supply Line cannot use its data folder: {e.Message}");
             return ExitCodes.CantCreate;
         }
+
+        if (!AssetsFit(options, log)) return ExitCodes.BadAsset;
 
         int seed = options.Seed ?? (int)(DateTime.UtcNow.Ticks & int.MaxValue);
         try
@@ -60,8 +63,26 @@ public static class Program
         }
         catch (Exception e)
         {
-            log.Write(Engine.Services.LogLevel.Error, $"Supply Line stopped on an error: {e}");
+            log.Write(LogLevel.Error, $"Supply Line stopped on an error: {e}");
             return ExitCodes.Software;
+        }
+    }
+
+    /// <summary>Every asset is loaded and checked before the window opens, so a damaged one is
+    /// named now rather than found in the middle of a level.</summary>
+    static bool AssetsFit(LaunchOptions options, DesktopLog log)
+    {
+        try
+        {
+            GameAssetCheck.Run(new AssetDatabase(AssetDatabase.DefaultRoot));
+            return true;
+        }
+        catch (AssetLoadException e)
+        {
+            string line = e.Message.ReplaceLineEndings(" ");
+            log.Write(LogLevel.Error, $"Supply Line cannot start, a game asset is damaged: {line}");
+            if (options.Verbose) log.Write(LogLevel.Error, e.ToString());
+            return false;
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Desktop.Hosting;
 
@@ -14,25 +13,42 @@ public class AvatarKeyboardWindowTests
     [SkippableFact]
     public void Holding_D_walks_the_avatar_to_the_right()
     {
-        Display.SkipUnlessPresent();
-        Skip.IfNot(XDoTool.Available, "xdotool is not installed.");
+        XDoTool.SkipUnlessAvailable();
         using var temp = new TempFolder();
         using var game = GameProgram.Start(["--frames", "600", "--report", "--data-dir", temp.Path, "--seed", "3"]);
         Assert.True(game.WaitForOutput(DesktopHost.RunningLine, TimeSpan.FromSeconds(30)), game.Output);
 
-        var window = FindWindow(TimeSpan.FromSeconds(10));
-        XDo("windowfocus", "--sync", window);
+        XDoTool.FocusWindowOf(game);
         Thread.Sleep(XDoTool.Hold);
-        XDo("keydown", "d");
-        Thread.Sleep(TimeSpan.FromSeconds(1));
-        XDo("keyup", "d");
-        Thread.Sleep(XDoTool.Hold);
+        XDoTool.HoldKey("d", TimeSpan.FromSeconds(1));
         var run = game.Finish(TimeSpan.FromSeconds(60));
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var (x, _, z) = AvatarPosition(run.Output);
         Assert.True(x > SpawnX + 1f, $"the avatar should have walked right from x {SpawnX}, it is at x {x}\n{run}");
         Assert.True(MathF.Abs(z - SpawnZ) < 0.5f, $"walking right should keep z near {SpawnZ}, it is {z}\n{run}");
+    }
+
+    [SkippableFact]
+    public void Holding_D_long_walks_the_avatar_to_the_edge_and_no_further()
+    {
+        XDoTool.SkipUnlessAvailable(needsX11: true);
+        using var temp = new TempFolder();
+        using var game = GameProgram.Start(["--report", "--data-dir", temp.Path, "--seed", "3"]);
+        Assert.True(game.WaitForOutput(DesktopHost.RunningLine, TimeSpan.FromSeconds(30)), game.Output);
+
+        var window = XDoTool.FocusWindowOf(game);
+        Thread.Sleep(XDoTool.Hold);
+        // Six units a second: from the spawn the edge is 30 units away, so this walks well past it.
+        XDoTool.HoldKey("d", TimeSpan.FromSeconds(9));
+        X11Close.Send(window);
+        var run = game.Finish(TimeSpan.FromSeconds(30));
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var (x, y, z) = AvatarPosition(run.Output);
+        var ground = Source.Scripts.Content.LevelLayout.Ground;
+        Assert.True(x <= ground.MaxX && MathF.Abs(y) < 0.05f, $"the avatar left the ground: it stands at ({x}, {y}, {z})\n{run}");
+        Assert.True(x > ground.MaxX - 1.5f, $"the avatar never reached the east edge: x {x}\n{run}");
     }
 
     static (float X, float Y, float Z) AvatarPosition(string output)
@@ -45,33 +61,4 @@ public class AvatarKeyboardWindowTests
     }
 
     static float Parse(string s) => float.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture);
-
-    static string FindWindow(TimeSpan timeout)
-    {
-        var stop = DateTime.UtcNow + timeout;
-        while (DateTime.UtcNow < stop)
-        {
-            var (code, output) = XDoRaw("search", "--name", DesktopHost.Title);
-            var id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
-            if (code == 0 && id != null) return id.Trim();
-            Thread.Sleep(100);
-        }
-        throw new TimeoutException($"No window named \"{DesktopHost.Title}\" appeared within {timeout.TotalSeconds} s.");
-    }
-
-    static void XDo(params string[] args)
-    {
-        var (code, output) = XDoRaw(args);
-        Assert.True(code == 0, $"xdotool {string.Join(' ', args)} failed ({code}): {output}");
-    }
-
-    static (int Code, string Output) XDoRaw(params string[] args)
-    {
-        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) info.ArgumentList.Add(a);
-        using var p = Process.Start(info)!;
-        string output = p.StandardOutput.ReadToEnd() + p.StandardError.ReadToEnd();
-        p.WaitForExit();
-        return (p.ExitCode, output);
-    }
 }

@@ -16,7 +16,7 @@ public class GameScreenTests
         var run = GameProgram.Run(["--frames", "150", "--report", "--screenshot", shot, "--data-dir", temp.File("data"), "--seed", "11"]);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        Skip.If(RunReportLines.Joystick(run.Output) == null, "The main scene has no game screen yet (there is no joystick in it).");
+        Assert.True(RunReportLines.Joystick(run.Output) != null, $"the main scene reported no joystick, so no game screen\n{run}");
         var p = Picture.Load(shot);
         Assert.True(p.DistinctColours() > 16, $"the frame is nearly one flat colour ({p.DistinctColours()} colours)");
         // The ground under its fog and vignette changes smoothly; the interface has hard edges

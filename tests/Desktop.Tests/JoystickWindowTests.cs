@@ -32,29 +32,22 @@ public class JoystickWindowTests
 
     static ProgramRun DragRightAndUp(string[] scene, string dll, string what)
     {
-        Display.SkipUnlessPresent();
-        Skip.IfNot(XDoTool.Available, "xdotool is not installed.");
+        XDoTool.SkipUnlessAvailable();
         using var temp = new TempFolder();
         using var game = GameProgram.Start([.. scene, "--frames", "300", "--report", "--data-dir", temp.Path, "--seed", "3"], dll: dll);
         Assert.True(game.WaitForOutput(RunReport.RingLine + " ", TimeSpan.FromSeconds(30)), game.Output);
         var ring = RunReportLines.Ring(game.Output);
-        Skip.If(ring == null, $"There is no joystick in {what} yet (the game screen is not built into it).");
+        Assert.True(ring != null, $"{what} reported no joystick on screen\n{game.Output}");
         var (x, y, r) = ring!.Value;
 
-        var window = XDoTool.WaitForWindow(game.Id, DesktopHost.Title, TimeSpan.FromSeconds(10));
-        XDoTool.Focus(window);
+        var window = XDoTool.FocusWindowOf(game);
         XDoTool.MoveMouse(window, x, y);
-        Thread.Sleep(XDoTool.Hold);
         XDoTool.MouseDown();
-        Thread.Sleep(XDoTool.Hold);
         // Window y grows downwards: up the screen is a smaller y.
         XDoTool.MoveMouse(window, x + 0.3f * r, y - 0.3f * r);
-        Thread.Sleep(XDoTool.Hold);
         XDoTool.MoveMouse(window, x + 0.6f * r, y - 0.6f * r);
         Thread.Sleep(XDoTool.Hold);
-        Thread.Sleep(XDoTool.Hold);
         XDoTool.MouseUp();
-        Thread.Sleep(XDoTool.Hold);
 
         var run = game.Finish(TimeSpan.FromSeconds(60));
         Assert.True(run.ExitCode == 0, run.ToString());

@@ -19,33 +19,34 @@ namespace Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public class LevelWindowTests
 {
-    // The countdown (12 s) and the walk down the road: the first shots fall at about 25 s.
-    static readonly TimeSpan Calm = TimeSpan.FromSeconds(6);
-    static readonly TimeSpan FightFrom = TimeSpan.FromSeconds(22);
-    static readonly TimeSpan FightTo = TimeSpan.FromSeconds(40);
+    // The enemies walk down the road for about ten seconds after the wave starts; pictures are
+    // taken over the fight that follows.
+    static readonly TimeSpan FightFrom = TimeSpan.FromSeconds(10);
+    static readonly TimeSpan FightTo = TimeSpan.FromSeconds(28);
     static readonly TimeSpan ShotEvery = TimeSpan.FromSeconds(2);
 
     [SkippableFact]
     public void A_level_runs_with_enemies_bullets_and_effects_on_screen()
     {
-        Display.SkipUnlessPresent();
-        Skip.IfNot(XDoTool.Available && OperatingSystem.IsLinux(), "needs xdotool on X11.");
+        XDoTool.SkipUnlessAvailable(needsX11: true);
         using var temp = new TempFolder();
         SeedProgress(Path.Combine(temp.Path, DataFolder.StoreFileName));
 
         using var game = GameProgram.Start(["--data-dir", temp.Path, "--seed", "5"]);
         Assert.True(game.WaitForOutput(DesktopHost.RunningLine, TimeSpan.FromSeconds(30)), game.Output);
-        var started = Stopwatch.StartNew();
-        var window = XDoTool.WaitForWindow(game.Id, DesktopHost.Title, TimeSpan.FromSeconds(10));
-        XDoTool.Focus(window);
-        Hold("w", TimeSpan.FromSeconds(2.5));
+        var window = XDoTool.FocusWindowOf(game);
+        XDoTool.HoldKey("w", TimeSpan.FromSeconds(2.5));
 
-        SleepUntil(started, Calm);
-        XDoTool.Tap("F12");
+        var screenshots = Path.Combine(temp.Path, DataFolder.ScreenshotsFolderName);
+        TakeScreenshot(game, screenshots);
+        var analytics = Path.Combine(temp.Path, DataFolder.AnalyticsFileName);
+        Assert.True(game.WaitUntil(() => Reported(analytics, "level_1_wave1_start"), TimeSpan.FromSeconds(40)),
+            $"the first wave never started\n{game.Output}");
+        var waveStarted = Stopwatch.StartNew();
         for (var at = FightFrom; at <= FightTo; at += ShotEvery)
         {
-            SleepUntil(started, at);
-            XDoTool.Tap("F12");
+            SleepUntil(waveStarted, at);
+            TakeScreenshot(game, screenshots);
         }
         X11Close.Send(window);
         var run = game.Finish(TimeSpan.FromSeconds(30));
@@ -131,21 +132,21 @@ public class LevelWindowTests
         if (left > TimeSpan.Zero) Thread.Sleep(left);
     }
 
-    static void Hold(string key, TimeSpan time)
+    /// <summary>F12, then waits until the game has written the picture.</summary>
+    static void TakeScreenshot(RunningProgram game, string folder)
     {
-        XDo("keydown", key);
-        Thread.Sleep(time);
-        XDo("keyup", key);
-        Thread.Sleep(XDoTool.Hold);
+        int before = Count(folder);
+        XDoTool.Tap("F12");
+        Assert.True(game.WaitUntil(() => Count(folder) > before, TimeSpan.FromSeconds(10)), $"F12 saved no picture\n{game.Output}");
     }
 
-    static void XDo(params string[] args)
+    static int Count(string folder) => Directory.Exists(folder) ? Directory.GetFiles(folder, "*.png").Length : 0;
+
+    /// <summary>Whether the game's event log holds the event (it writes each line whole).</summary>
+    static bool Reported(string analytics, string eventName)
     {
-        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) info.ArgumentList.Add(a);
-        using var p = Process.Start(info)!;
-        string output = p.StandardOutput.ReadToEnd() + p.StandardError.ReadToEnd();
-        p.WaitForExit();
-        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed ({p.ExitCode}): {output}");
+        if (!File.Exists(analytics)) return false;
+        using var stream = new FileStream(analytics, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(stream).ReadToEnd().Contains('"' + eventName + '"');
     }
 }

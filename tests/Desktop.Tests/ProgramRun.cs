@@ -44,6 +44,20 @@ public sealed class RunningProgram : IDisposable
         return false;
     }
 
+    /// <summary>Waits until the condition on what the program reported holds; false if the
+    /// program ended first (and the condition still failed) or the time ran out.</summary>
+    public bool WaitUntil(Func<bool> condition, TimeSpan timeout)
+    {
+        var stop = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < stop)
+        {
+            if (condition()) return true;
+            if (process.HasExited) return condition();
+            Thread.Sleep(50);
+        }
+        return false;
+    }
+
     /// <summary>Waits for the end (killing the program at the timeout) and returns what it did.</summary>
     public ProgramRun Finish(TimeSpan timeout)
     {

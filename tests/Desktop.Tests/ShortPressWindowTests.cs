@@ -9,13 +9,11 @@ public class ShortPressWindowTests
     [SkippableFact]
     public void A_screenshot_key_tapped_for_a_millisecond_saves_one_picture()
     {
-        Display.SkipUnlessPresent();
-        Skip.IfNot(XDoTool.Available, "xdotool is not installed.");
+        XDoTool.SkipUnlessAvailable();
         using var temp = new TempFolder();
         using var game = GameProgram.Start(["--frames", "1800", "--data-dir", temp.Path, "--seed", "3"]);
         Assert.True(game.WaitForOutput(DesktopHost.RunningLine, TimeSpan.FromSeconds(30)), game.Output);
-        var window = XDoTool.WaitForWindow(game.Id, DesktopHost.Title, TimeSpan.FromSeconds(10));
-        XDoTool.Focus(window);
+        XDoTool.FocusWindowOf(game);
         Thread.Sleep(XDoTool.Hold);
 
         XDoTool.TapBriefly("F12", 1);

@@ -10,14 +10,12 @@ public class WindowControlTests
     [SkippableFact]
     public void F12_saves_a_screenshot_in_the_data_folder_and_Esc_does_not_quit()
     {
-        Display.SkipUnlessPresent();
-        Skip.IfNot(XDoTool.Available, "xdotool is not installed.");
+        XDoTool.SkipUnlessAvailable();
         using var temp = new TempFolder();
         using var game = GameProgram.Start(["--frames", "240", "--data-dir", temp.Path]);
         Assert.True(game.WaitForOutput(DesktopHost.RunningLine, TimeSpan.FromSeconds(30)), game.Output);
 
-        var window = XDoTool.WaitForWindow(game.Id, DesktopHost.Title, TimeSpan.FromSeconds(10));
-        XDoTool.Focus(window);
+        XDoTool.FocusWindowOf(game);
         XDoTool.Tap("F12");
         XDoTool.Tap("Escape");
         var run = game.Finish(TimeSpan.FromSeconds(30));
@@ -32,8 +30,7 @@ public class WindowControlTests
     [SkippableFact]
     public void F11_makes_the_window_cover_the_display()
     {
-        Display.SkipUnlessPresent();
-        Skip.IfNot(XDoTool.Available, "xdotool is not installed.");
+        XDoTool.SkipUnlessAvailable();
         var display = XDoTool.DisplaySize();
         Skip.If(display == (1280, 720), "the display is the window's own size; nothing would change.");
         using var temp = new TempFolder();
@@ -41,8 +38,7 @@ public class WindowControlTests
         using var game = GameProgram.Start(["--frames", "240", "--screenshot", shot, "--data-dir", temp.Path]);
         Assert.True(game.WaitForOutput(DesktopHost.RunningLine, TimeSpan.FromSeconds(30)), game.Output);
 
-        var window = XDoTool.WaitForWindow(game.Id, DesktopHost.Title, TimeSpan.FromSeconds(10));
-        XDoTool.Focus(window);
+        XDoTool.FocusWindowOf(game);
         XDoTool.Tap("F11");
         var run = game.Finish(TimeSpan.FromSeconds(30));
 
@@ -54,13 +50,12 @@ public class WindowControlTests
     [SkippableFact]
     public void The_close_button_quits()
     {
-        Display.SkipUnlessPresent();
-        Skip.IfNot(XDoTool.Available && OperatingSystem.IsLinux(), "needs xdotool on X11.");
+        XDoTool.SkipUnlessAvailable(needsX11: true);
         using var temp = new TempFolder();
         using var game = GameProgram.Start(["--data-dir", temp.Path]);
         Assert.True(game.WaitForOutput(DesktopHost.RunningLine, TimeSpan.FromSeconds(30)), game.Output);
 
-        X11Close.Send(XDoTool.WaitForWindow(game.Id, DesktopHost.Title, TimeSpan.FromSeconds(10)));
+        X11Close.Send(XDoTool.WaitForWindow(game.Id, TimeSpan.FromSeconds(10)));
         var run = game.Finish(TimeSpan.FromSeconds(15));
 
         Assert.True(run.ExitCode == 0, run.ToString());

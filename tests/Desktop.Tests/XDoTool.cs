@@ -2,35 +2,55 @@ using System.Diagnostics;
 
 namespace Desktop.Tests;
 
-/// <summary>Real key and mouse events for window tests, sent through xdotool. The window reads
-/// input once per frame, so every press is held a while before it is released.</summary>
+/// <summary>
+/// Real key and mouse events for window tests, sent through xdotool; every window test goes
+/// through here. The window of a run is found by the process the test started, never by its
+/// title (another copy of the game may be open). The window reads input once per frame, so each
+/// press, move and release is followed by <see cref="Hold"/> before the next one.
+/// </summary>
 public static class XDoTool
 {
     public static readonly TimeSpan Hold = TimeSpan.FromMilliseconds(200);
 
     public static bool Available => Run("version").ExitCode == 0;
 
-    /// <summary>The id of the process's window with exactly this title, waiting for it to appear.</summary>
-    public static string WaitForWindow(int processId, string title, TimeSpan timeout)
+    /// <summary>Skips the test without xdotool (or, when it needs X11 itself, off Linux).</summary>
+    public static void SkipUnlessAvailable(bool needsX11 = false)
+    {
+        Display.SkipUnlessPresent();
+        Skip.IfNot(Available && (!needsX11 || OperatingSystem.IsLinux()), needsX11 ? "needs xdotool on X11." : "xdotool is not installed.");
+    }
+
+    /// <summary>The visible window of the program, waiting for it to appear, focused.</summary>
+    public static string FocusWindowOf(RunningProgram program, TimeSpan? timeout = null)
+    {
+        var window = WaitForWindow(program.Id, timeout ?? TimeSpan.FromSeconds(10));
+        Must("windowfocus", "--sync", window);
+        return window;
+    }
+
+    /// <summary>The id of the visible window the process opened, waiting for it to appear.</summary>
+    public static string WaitForWindow(int processId, TimeSpan timeout)
     {
         var stop = DateTime.UtcNow + timeout;
         while (DateTime.UtcNow < stop)
         {
-            var (code, output) = Run("search", "--all", "--pid", processId.ToString(), "--name", "^" + title + "$");
+            var (code, output) = Run("search", "--onlyvisible", "--pid", processId.ToString());
             var id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
             if (code == 0 && id != null) return id.Trim();
             Thread.Sleep(100);
         }
-        throw new TimeoutException($"No window titled \"{title}\" appeared within {timeout.TotalSeconds} s.");
+        throw new TimeoutException($"Process {processId} showed no window within {timeout.TotalSeconds} s.");
     }
 
-    public static void Focus(string window) => Must("windowfocus", "--sync", window);
-
     /// <summary>Presses a key, holds it, lets go, and leaves the window a moment to see it.</summary>
-    public static void Tap(string key)
+    public static void Tap(string key) => HoldKey(key, Hold);
+
+    /// <summary>Holds a key down for a while, as a player walking would.</summary>
+    public static void HoldKey(string key, TimeSpan time)
     {
         Must("keydown", key);
-        Thread.Sleep(Hold);
+        Thread.Sleep(time);
         Must("keyup", key);
         Thread.Sleep(Hold);
     }
@@ -42,12 +62,23 @@ public static class XDoTool
         Must("keydown", key, "sleep", (milliseconds / 1000.0).ToString(System.Globalization.CultureInfo.InvariantCulture), "keyup", key);
 
     /// <summary>Puts the pointer at a point of the window (its own pixels, y down).</summary>
-    public static void MoveMouse(string window, float x, float y) =>
+    public static void MoveMouse(string window, float x, float y)
+    {
         Must("mousemove", "--window", window, ((int)MathF.Round(x)).ToString(), ((int)MathF.Round(y)).ToString());
+        Thread.Sleep(Hold);
+    }
 
-    public static void MouseDown() => Must("mousedown", "1");
+    public static void MouseDown()
+    {
+        Must("mousedown", "1");
+        Thread.Sleep(Hold);
+    }
 
-    public static void MouseUp() => Must("mouseup", "1");
+    public static void MouseUp()
+    {
+        Must("mouseup", "1");
+        Thread.Sleep(Hold);
+    }
 
     /// <summary>The size of the whole display, in pixels.</summary>
     public static (int Width, int Height) DisplaySize()

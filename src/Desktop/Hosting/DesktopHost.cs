@@ -151,9 +151,9 @@ public sealed class DesktopHost
             dt = pacer.BeginFrame();
         }
 
+        report?.Finish(world);
         if (options.Frames is int n)
         {
-            report?.Finish(world);
             log.Write(LogLevel.Error, $"The window was closed after {frames} of {n} frames; nothing was captured.");
             return ExitCodes.Interrupted;
         }

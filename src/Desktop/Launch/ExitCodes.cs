@@ -8,6 +8,8 @@ public static class ExitCodes
     public const int Interrupted = 1;
     public const int NoWindow = 2;
     public const int Usage = 64;
+    /// <summary>A game asset is missing, malformed or out of range (one line names the file, the field and the range).</summary>
+    public const int BadAsset = 65;
     public const int Software = 70;
     /// <summary>The data folder could not be made or written.</summary>
     public const int CantCreate = 73;

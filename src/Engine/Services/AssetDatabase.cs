@@ -37,6 +37,9 @@ public sealed class AssetDatabase
         return asset;
     }
 
+    /// <summary>The file that holds the asset of this name (whether or not it is there).</summary>
+    public string FilePathOf(string name) => FullPath(Normalize(name, allowEmpty: false)) + Extension;
+
     /// <summary>Every asset in the folder and its subfolders, ordered by name. "" is the root.</summary>
     public T[] LoadAll<T>(string folder) where T : class
     {

@@ -97,6 +97,7 @@ public static class SystemOrder
                 new() { type = EAmmoType.Frozen, ammo = CrateTemplates.Frozen },
             ]),
             System<TurretTakeSystem>(),
+            System<TurretUnlockSystem>(),
             // Aiming before firing, so firing sees this frame's targets.
             System<TurretRotationSystem>(s => s.enemyLayer = LayerMask.Of(Layers.Enemies)),
             System<TurretShootingSystem>(s =>

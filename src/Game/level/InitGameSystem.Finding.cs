@@ -15,6 +15,7 @@ public sealed partial class InitGameSystem
         game.playerBaseComponent = Required<PlayerBaseComponent>(scene, "the player's base");
         game.enemyBaseComponents = scene.FindAll<EnemyBaseComponent>().ToArray();
         game.placementComponents = scene.FindAll<PlacementComponent>().ToArray();
+        game.turretUnlockComponents = scene.FindAll<TurretUnlockComponent>().ToArray();
         game.takeTurretComponents = scene.FindAll<TakeTurretComponent>().ToArray();
         game.factoryComponents = scene.FindAll<FactoryComponent>().ToArray();
         game.factoryBuyComponents = scene.FindAll<FactoryBuyComponent>().ToArray();

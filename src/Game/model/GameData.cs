@@ -31,6 +31,7 @@ public sealed class GameData
     public EnemyBaseComponent[] enemyBaseComponents = [];
     public PlacementComponent[] placementComponents = [];
     public TakeTurretComponent[] takeTurretComponents = [];
+    public TurretUnlockComponent[] turretUnlockComponents = [];
     public FactoryComponent[] factoryComponents = [];
     public FactoryBuyComponent[] factoryBuyComponents = [];
     public Dictionary<EWavePoint, WavePointComponent> wavePointsDict = new();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Signals;
+using Game.Tests.Support;
 using Ruvisk;
 using Source.Scripts;
 using Source.Scripts.Content;
@@ -16,10 +17,8 @@ public class MainSceneEnemyTests
     [Fact]
     public void TheMainSceneSpawnsEveryKindAtTheFirstWavePoint()
     {
-        var host = new HeadlessHost(7);
-        GameScenes.Register(host.World.Scenes);
-        host.World.Scenes.LoadNow(MainScene.BuildIndex);
-        host.Step(3);
+        var run = new MainSceneRun(seed: 7);
+        var host = run.Host;
         var game = Bootstrap.Instance.GameData;
 
         var wave = new LevelConfig.Wave { enemyWaveTypes = new LevelConfig.Wave.EnemyWaveType[4] };

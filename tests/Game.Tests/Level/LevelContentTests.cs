@@ -19,10 +19,8 @@ public class LevelContentTests
 {
     static (HeadlessHost host, GameData data) StartMainScene()
     {
-        var host = new HeadlessHost();
-        GameScenes.Register(host.World.Scenes);
-        host.World.Scenes.LoadNow(MainScene.BuildIndex);
-        host.Step(3);
+        var run = new MainSceneRun();
+        var host = run.Host;
         return (host, Bootstrap.Instance.GameData);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Rendering;
+using Game.Tests.Support;
 using Ruvisk;
 using Source.Scripts.Components;
 using Source.Scripts.Content;
@@ -14,10 +15,9 @@ public class AvatarSceneTests
     [Fact]
     public void TheMainSceneStartsTheAvatarAtTheBaseWithTheCameraOnIt()
     {
-        var host = new HeadlessHost();
-        GameScenes.Register(host.World.Scenes);
-        var scene = host.World.Scenes.LoadNow(MainScene.BuildIndex);
-        host.Step(3);
+        var run = new MainSceneRun();
+        var host = run.Host;
+        var scene = run.Scene;
 
         var root = Bootstrap.Instance;
         var player = root.GameData.playerComponent;

@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
+using Game.Tests.Support;
 using Source.Scripts.Components;
 using Source.Scripts.Content;
 using Source.Scripts.Enums;
@@ -112,9 +113,9 @@ public class FactoryTemplateTests
     [Fact]
     public void TheMainSceneRunsTheFactorySystemsWithTheirAssets()
     {
-        var host = new HeadlessHost();
-        GameScenes.Register(host.World.Scenes);
-        var scene = host.World.Scenes.LoadNow(MainScene.BuildIndex);
+        var run = new MainSceneRun(startFrames: 0);
+        var host = run.Host;
+        var scene = run.Scene;
         var game = scene.Find("Bootstrap/Game")!;
         var factories = game.GetComponentInChildren<FactorySystem>()!;
         Assert.Equal("FactoryConfig", factories.factoryConfig.name);

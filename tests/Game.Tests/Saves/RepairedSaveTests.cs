@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Hosting;
 using Engine.Services;
 using MessagePack;
+using Game.Tests.Support;
 using Ruvisk;
 using Ruvisk.Extensions;
 using Source.Scripts.Content;
@@ -156,11 +157,8 @@ public class RepairedSaveTests
     public void A_record_that_does_not_fit_is_repaired_into_a_playable_level(string name)
     {
         var c = Cases[name];
-        var host = new HeadlessHost(seed: 5);
-        GameScenes.Register(host.World.Scenes);
-        host.World.Services.Store.SetString(PlayerDataInstaller.saveKey, Raw(c.Record));
-        host.World.Scenes.LoadNow(MainScene.BuildIndex);
-        host.Step(3, Frame);
+        var host = new MainSceneRun(seed: 5, frame: Frame,
+            beforeLoad: h => h.World.Services.Store.SetString(PlayerDataInstaller.saveKey, Raw(c.Record))).Host;
 
         var root = Bootstrap.Instance;
         Assert.Equal(GameStateID.Game, root.GetCurrentGamestateID());

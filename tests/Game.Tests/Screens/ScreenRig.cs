@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Hosting;
 using Engine.Scenes;
 using Engine.UI;
+using Game.Tests.Support;
 using Ruvisk;
 using Source.Scripts.Content;
 using Source.Scripts.UI;
@@ -11,18 +12,16 @@ namespace Game.Tests.Screens;
 /// <summary>The real main scene, started and settled in Game, with its three screens at hand.</summary>
 public sealed class ScreenRig
 {
-    public HeadlessHost Host { get; } = new();
-    public Scene Scene { get; }
+    readonly MainSceneRun run;
+    public HeadlessHost Host => run.Host;
+    public Scene Scene => run.Scene;
 
-    public ScreenRig(int width = 1280, int height = 720, Action<Scene>? beforeStart = null)
-    {
-        Host.World.Screen.Width = width;
-        Host.World.Screen.Height = height;
-        GameScenes.Register(Host.World.Scenes);
-        Scene = Host.World.Scenes.LoadNow(MainScene.BuildIndex);
-        beforeStart?.Invoke(Scene);
-        Host.Step(3);
-    }
+    public ScreenRig(int width = 1280, int height = 720, Action<Scene>? beforeStart = null) =>
+        run = new MainSceneRun(beforeLoad: host =>
+        {
+            host.World.Screen.Width = width;
+            host.World.Screen.Height = height;
+        }, beforeStart: beforeStart);
 
     public GameUIScreen Game => UIManager.GetUIScreen<GameUIScreen>();
     public UpgradeUIScreen Upgrade => UIManager.GetUIScreen<UpgradeUIScreen>();

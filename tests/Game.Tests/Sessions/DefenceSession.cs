@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Hosting;
 using Engine.Services;
 using Engine.UI;
+using Game.Tests.Support;
 using Ruvisk;
 using Ruvisk.Extensions;
 using Source.Scripts.Components;
@@ -19,20 +20,14 @@ public sealed class DefenceSession
 {
     public const float Frame = 1f / 60f;
 
-    public HeadlessHost Host { get; } = new(seed: 11);
-    public MemoryAnalyticsSink Analytics { get; } = new();
+    readonly MainSceneRun run;
+    public HeadlessHost Host => run.Host;
+    public MemoryAnalyticsSink Analytics => run.Analytics;
 
     /// <summary>With <paramref name="store"/>, the game keeps its progress there (a data folder
     /// that outlives the session); otherwise in memory.</summary>
-    public DefenceSession(PlayerData? saved = null, KeyValueStore? store = null)
-    {
-        if (store != null) Host.World.Services.Store = store;
-        Host.World.Services.Analytics.Sinks.Add(Analytics);
-        GameScenes.Register(Host.World.Scenes);
-        if (saved != null) SaveExtension.Save(saved, PlayerDataInstaller.saveKey);
-        Host.World.Scenes.LoadNow(MainScene.BuildIndex);
-        Host.Step(3, Frame);
-    }
+    public DefenceSession(PlayerData? saved = null, KeyValueStore? store = null) =>
+        run = new MainSceneRun(seed: 11, saved: saved, frame: Frame, store: store);
 
     public GameData Data => Bootstrap.Instance.GameData;
     public PlayerData Progress => Bootstrap.Instance.PlayerData;

@@ -20,8 +20,9 @@ public class LogisticsSessionTests
 {
     const float Frame = 1f / 60f;
 
-    readonly HeadlessHost host = new();
-    readonly MemoryAnalyticsSink events = new();
+    readonly MainSceneRun run = new(frame: Frame);
+    HeadlessHost host => run.Host;
+    MemoryAnalyticsSink events => run.Analytics;
 
     GameData Data => Bootstrap.Instance.GameData;
     PlayerData Progress => Bootstrap.Instance.PlayerData;
@@ -33,11 +34,6 @@ public class LogisticsSessionTests
     [Fact]
     public void SetTheTurretFetchCratesLoadThemAndFindThemAgainAfterARestart()
     {
-        host.World.Services.Analytics.Sinks.Add(events);
-        GameScenes.Register(host.World.Scenes);
-        host.World.Scenes.LoadNow(MainScene.BuildIndex);
-        host.Step(3);
-
         Assert.Equal(EPlayerState.Turret, Data.playerState);
         Assert.IsType<TurretComponent>(Avatar.StackComponent.Peek());
         Assert.Equal(0, Spot0.PlacementIndex);

@@ -1,4 +1,5 @@
 using Engine.Hosting;
+using Game.Tests.Support;
 using Ruvisk;
 using Source.Scripts.Content;
 using Source.Scripts.Enums;
@@ -13,9 +14,9 @@ public class MainSceneTurretTests
     [Fact]
     public void TheTurretSystemsSitUnderGameWithPlacementBeforeAmmunition()
     {
-        var host = new HeadlessHost();
-        GameScenes.Register(host.World.Scenes);
-        var scene = host.World.Scenes.LoadNow(MainScene.BuildIndex);
+        var run = new MainSceneRun(startFrames: 0);
+        var host = run.Host;
+        var scene = run.Scene;
 
         var systems = scene.Find("Bootstrap/Game")!.GetComponentsInChildren<GameSystem>();
         int placementAt = Array.FindIndex(systems, s => s is TurretPlacementSystem);

@@ -12,9 +12,9 @@ public class MainSceneTests
     [Fact]
     public void MainSceneStartsInGame()
     {
-        var host = new HeadlessHost();
-        GameScenes.Register(host.World.Scenes);
-        var scene = host.World.Scenes.LoadNow(MainScene.BuildIndex);
+        var run = new MainSceneRun(startFrames: 0);
+        var host = run.Host;
+        var scene = run.Scene;
 
         host.Step(3);
 

@@ -1,4 +1,5 @@
 using Engine.Hosting;
+using Game.Tests.Support;
 using Ruvisk;
 using Source.Scripts.Content;
 using Xunit.Abstractions;
@@ -12,10 +13,9 @@ public class SystemOrderTests(ITestOutputHelper output)
     [Fact]
     public void MainSceneRunsTheListedInstallersAndSystemsInTheirOrder()
     {
-        var host = new HeadlessHost();
-        GameScenes.Register(host.World.Scenes);
-        var scene = host.World.Scenes.LoadNow(MainScene.BuildIndex);
-        host.Step(3);
+        var run = new MainSceneRun();
+        var host = run.Host;
+        var scene = run.Scene;
 
         var installers = SystemOrder.Installers().Select(i => i.Type).ToArray();
         output.WriteLine("Installers: " + string.Join(", ", installers.Select(t => t.Name)));

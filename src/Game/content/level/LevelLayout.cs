@@ -33,6 +33,10 @@ public static class LevelLayout
     /// <summary>Take-turret zones by the base's flanks and back, for spots 1, 2 and 3 in turn.</summary>
     public static readonly Vector3[] TakeTurrets = [new(-5, 0, -17), new(5, 0, -17), new(0, 0, -20)];
 
+    /// <summary>The paid unlock zone of each take-turret zone, on the side the avatar comes from:
+    /// up the base's flanks for the first two, round the corner for the one behind.</summary>
+    public static readonly Vector3[] TurretUnlocks = [new(-5.6f, 0, -14.1f), new(5.6f, 0, -14.1f), new(-3f, 0, -20f)];
+
     /// <summary>Wave points Point1 (centre), Point2 (left), Point3 (right).</summary>
     public static readonly Vector3[] WavePoints = [new(0, 0, 36), new(-24, 0, 32), new(24, 0, 32)];
 

@@ -42,6 +42,7 @@ public static class LevelTemplate
         PlayerBaseBuilder.Build(level);
         EnemyBaseBuilder.BuildAll(level);
         Obstacles.Build(level);
+        LevelBorder.Build(level);
         PlaceSitePieces(level, component);
         ExperiencePickups.Place(level);
         return component;
@@ -50,8 +51,8 @@ public static class LevelTemplate
     /// <summary>
     /// The working sites, each built on an anchor placed and turned as the layout says: the three
     /// factories facing the base, the four turret spots facing up their roads, and a turret
-    /// purchase point for every spot on a road, whose take-turret zone hands out a turret for
-    /// that spot. An anchor is what the level hides or shows as a whole.
+    /// purchase point for every spot on a road: a paid unlock zone in front of a take-turret zone
+    /// that hands out a turret for that spot. An anchor is what the level hides or shows as a whole.
     /// </summary>
     public static void PlaceSitePieces(Entity level, LevelComponent component)
     {
@@ -78,6 +79,7 @@ public static class LevelTemplate
             var anchor = Make($"Take Turret {spot}", sites).At(at).Turned(0, LevelLayout.YawTowards(at, LevelLayout.Spots[spot]), 0);
             var zone = TakeTurretTemplate.Build(Vector3.Zero, TurretTemplate.Turret);
             zone.entity.Under(anchor);
+            TurretUnlockTemplate.Build(anchor, anchor.transform.InverseTransformPoint(LevelLayout.TurretUnlocks[i]), zone);
             buyTurrets[i] = new LevelComponent.BuyTurret { placementIndex = spot, buyTurret = anchor, takeTurret = zone };
         }
         component.buyTurrets = buyTurrets;

@@ -10,7 +10,8 @@ namespace Source.Scripts.Content;
 /// <summary>
 /// The three sceneries a level can be dressed in, kept to the ground's border: cacti and sun-bleached
 /// rocks for the desert, pines and bushes on grass for the forest, palms and flowers on lush grass
-/// for the tropics. Decoration only: nothing here is solid.
+/// for the tropics, each with its own edge (<see cref="BorderLooks"/>). Decoration only: nothing
+/// here is solid; the level's own walls stop walkers.
 /// </summary>
 public static class Sceneries
 {
@@ -42,6 +43,8 @@ public static class Sceneries
     static Entity Desert()
     {
         var root = Make("Scenery Desert");
+        BorderLooks.Beyond(root, BorderLooks.DesertBeyond);
+        BorderLooks.LowWall(root);
         foreach (var (at, yaw, scale, kind) in BorderSpots.Around(seed: 1))
         {
             var e = Make("Decoration", root).At(at).Turned(0, yaw, 0).Scaled(scale, scale, scale);
@@ -59,6 +62,8 @@ public static class Sceneries
     {
         var root = Make("Scenery Forest");
         GroundCover(root, Grass);
+        BorderLooks.Beyond(root, BorderLooks.ForestBeyond);
+        BorderLooks.Fence(root);
         foreach (var (at, yaw, scale, kind) in BorderSpots.Around(seed: 2))
         {
             var e = Make("Decoration", root).At(at).Turned(0, yaw, 0).Scaled(scale, scale, scale);
@@ -72,6 +77,8 @@ public static class Sceneries
     {
         var root = Make("Scenery Tropic");
         GroundCover(root, LushGrass);
+        BorderLooks.Beyond(root, BorderLooks.TropicBeyond);
+        BorderLooks.Rocks(root);
         foreach (var (at, yaw, scale, kind) in BorderSpots.Around(seed: 3))
         {
             var e = Make("Decoration", root).At(at).Turned(0, yaw, 0).Scaled(scale, scale, scale);

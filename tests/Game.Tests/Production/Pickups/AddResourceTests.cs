@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Signals;
 using Engine.UI;
+using Game.Tests.Support;
 using Ruvisk;
 using Source.Scripts.Content;
 using Source.Scripts.Data;
@@ -23,15 +24,15 @@ public class AddResourceTests
 {
     const float Frame = 0.02f;
 
-    readonly HeadlessHost host = new(seed: 11);
+    readonly HeadlessHost host;
     readonly AddResourceSystem system;
     readonly Entity parent;
 
     public AddResourceTests()
     {
-        GameScenes.Register(host.World.Scenes);
-        var scene = host.World.Scenes.LoadNow(MainScene.BuildIndex);
-        host.Step(3, Frame);
+        var run = new MainSceneRun(seed: 11, frame: Frame);
+        host = run.Host;
+        var scene = run.Scene;
         system = scene.FindFirst<AddResourceSystem>()!;
         parent = Make("Icons").Stretched();
         parent.transform.SetParent(scene.Find("UI/Canvas")!.transform, false);

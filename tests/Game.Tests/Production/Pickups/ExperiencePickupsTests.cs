@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Hosting;
+using Game.Tests.Support;
 using Ruvisk;
 using Source.Scripts.Components;
 using Source.Scripts.Content;
@@ -39,10 +40,8 @@ public class ExperiencePickupsTests
     public void OnTheRealSceneTheAvatarWalkingIntoAClusterGainsAPointForEachGemItTakes()
     {
         ResourceComponent.Hashset.Clear();
-        var host = new HeadlessHost();
-        GameScenes.Register(host.World.Scenes);
-        host.World.Scenes.LoadNow(MainScene.BuildIndex);
-        host.Step(3);
+        var run = new MainSceneRun();
+        var host = run.Host;
         var game = Bootstrap.Instance.GameData;
         var gems = game.levelComponent.entity.FindChild("Experience")!.GetComponentsInChildren<ResourceComponent>();
         Assert.Empty(ResourceComponent.Hashset);

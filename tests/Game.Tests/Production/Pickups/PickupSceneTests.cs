@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Signals;
+using Game.Tests.Support;
 using Ruvisk;
 using Source.Scripts.Components;
 using Source.Scripts.Content;
@@ -16,10 +17,8 @@ public class PickupSceneTests
     public void OnTheRealSceneThrownMoneyIsPulledInByTheMagnetAndCredited()
     {
         ResourceComponent.Hashset.Clear();
-        var host = new HeadlessHost(seed: 3);
-        GameScenes.Register(host.World.Scenes);
-        host.World.Scenes.LoadNow(MainScene.BuildIndex);
-        host.Step(3);
+        var run = new MainSceneRun(seed: 3);
+        var host = run.Host;
         var game = Bootstrap.Instance.GameData;
         int before = Bootstrap.Instance.PlayerData.Money;
 

@@ -1,4 +1,5 @@
 using Engine.Hosting;
+using Game.Tests.Support;
 using Ruvisk;
 using Source.Scripts;
 using Source.Scripts.Components;
@@ -15,9 +16,9 @@ public class MainSceneFiringTests
     [Fact]
     public void AimingThenFiringSitUnderGameAfterTheTurretsWithABulletForEveryAmmunitionType()
     {
-        var host = new HeadlessHost();
-        GameScenes.Register(host.World.Scenes);
-        var scene = host.World.Scenes.LoadNow(MainScene.BuildIndex);
+        var run = new MainSceneRun(startFrames: 0);
+        var host = run.Host;
+        var scene = run.Scene;
 
         var systems = scene.Find("Bootstrap/Game")!.GetComponentsInChildren<GameSystem>();
         int ammoAt = Array.FindIndex(systems, s => s is TurretAmmoSystem);
