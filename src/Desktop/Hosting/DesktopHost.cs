@@ -10,6 +10,8 @@ using Engine.Input;
 using Engine.Scenes;
 using Engine.Services;
 using Raylib_cs;
+using Source.Scripts.Settings;
+using Source.Scripts.UI;
 
 namespace Desktop.Hosting;
 
@@ -25,7 +27,8 @@ public sealed class DesktopHost
     /// <summary>The one line printed at start, once the first frame is on screen (scripts wait
     /// for it before sending input).</summary>
     public const string RunningLine = "Supply Line is running";
-    const int TargetFps = 60;
+    /// <summary>Printed when the player quits from the menu.</summary>
+    public const string QuitLine = "Supply Line: quit from the menu.";
 
     readonly LaunchOptions options;
     readonly DataFolder data;
@@ -62,17 +65,28 @@ public sealed class DesktopHost
         var why = DisplayProbe.WhyNoWindow();
         if (why != null) return NoWindow(why);
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
-        if (!Raylib.IsWindowReady()) return NoWindow("the window system refused to create it (see the lines above)");
-
         var world = new World(seed);
         log.AddTo(world.Log);
         World.MakeCurrent(world);
-        // Progress and the event log live in the data folder; every store write reaches the disk.
+        // Progress, settings and the event log live in the data folder; every store write reaches the disk.
         world.Services.Store = new FileKeyValueStore(data.StorePath);
+        var settings = GameSettings.Of(world);
+        var window = new WindowSettings(settings, options);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(window.OpeningFlags());
+        var (width, height) = window.OpeningSize();
+        Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            World.MakeCurrent(null);
+            return NoWindow("the window system refused to create it (see the lines above)");
+        }
+
         world.Services.Analytics.Sinks.Add(new JsonLinesAnalyticsSink(data.AnalyticsPath));
+        var hooks = GameHostHooks.Of(world);
+        hooks.showStartMenu = options.Frames == null || options.StartMenu;
+        hooks.setAsideStore = () => data.CopyStoreAside(DateTime.Now);
         var haptics = new GamepadHaptics();
         world.Services.Haptics.Output = haptics;
         CanvasDrawer? canvasDrawer = null;
@@ -82,7 +96,7 @@ public sealed class DesktopHost
             // Esc belongs to the game (its pause menu), never to raylib; the close button quits.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(LaunchOptionsParser.MinWindowSide, LaunchOptionsParser.MinWindowSide * 9 / 16);
-            if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+            window.AfterOpen();
             GamepadMappings.Apply(data.Path);
 
             canvasDrawer = new CanvasDrawer();
@@ -92,10 +106,11 @@ public sealed class DesktopHost
             var loop = new GameLoop(world);
             registerScenes(world.Scenes);
             world.Scenes.LoadNow(firstScene);
-            return RunFrames(world, loop, worldRenderer, uiRenderer);
+            return RunFrames(world, loop, worldRenderer, uiRenderer, window, settings);
         }
         finally
         {
+            window.Detach();
             world.NotifyQuitting();
             world.Services.Store.Flush();
             world.Services.Haptics.Output = null;
@@ -107,56 +122,67 @@ public sealed class DesktopHost
         }
     }
 
-    int RunFrames(World world, GameLoop loop, WorldRenderer worldRenderer, UiRenderer uiRenderer)
+    int RunFrames(World world, GameLoop loop, WorldRenderer worldRenderer, UiRenderer uiRenderer, WindowSettings window, GameSettings settings)
     {
         var input = new InputReader();
-        var pacer = new FramePacer(TargetFps);
+        var pacer = new FramePacer(settings.frameCap.Value);
+        settings.frameCap.Changed += pacer.SetTarget;
+        var hooks = GameHostHooks.Of(world);
         var report = options.Report ? new RunReport(Console.Out) : null;
         pacer.BeginFrame();
-        float dt = 1f / TargetFps;
+        float dt = 1f / 60f;
         int frames = 0;
 
-        while (!Raylib.WindowShouldClose())
+        try
         {
-            UpdateScreen(world);
-            int w = world.Screen.Width, h = world.Screen.Height;
-            input.Read(world.Input, w, h);
-            // Whatever the interface held when the focus went is let go without a click.
-            if (input.LostFocus) world.EventSystem.CancelPress();
-            loop.Frame(dt);
-            if (world.Actions.WasPressed(InputActions.Fullscreen)) Raylib.ToggleBorderlessWindowed();
-
-            Raylib.BeginDrawing();
-            worldRenderer.Draw(world, w, h);
-            uiRenderer.Draw(world, w, h);
-            frames++;
-            report?.Observe(world, w, h, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-
-            if (world.Actions.WasPressed(InputActions.Screenshot))
+            while (!Raylib.WindowShouldClose() && !hooks.quitRequested)
             {
-                var path = Screenshot.NameIn(data.ScreenshotsPath, DateTime.Now);
-                Screenshot.Save(path);
-                log.Say($"Screenshot saved to {path}");
-            }
-            if (options.Frames is int wanted && frames >= wanted)
-            {
-                if (options.ScreenshotPath != null) SaveRequested(options.ScreenshotPath);
+                UpdateScreen(world);
+                int w = world.Screen.Width, h = world.Screen.Height;
+                input.Read(world.Input, w, h);
+                // Whatever the interface held when the focus went is let go without a click.
+                if (input.LostFocus) world.EventSystem.CancelPress();
+                loop.Frame(dt);
+                if (world.Actions.WasPressed(InputActions.Fullscreen)) window.ToggleFullscreen();
+                window.Track(Raylib.GetTime());
+
+                Raylib.BeginDrawing();
+                worldRenderer.Draw(world, w, h);
+                uiRenderer.Draw(world, w, h);
+                frames++;
+                report?.Observe(world, w, h, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+                if (world.Actions.WasPressed(InputActions.Screenshot))
+                {
+                    var path = Screenshot.NameIn(data.ScreenshotsPath, DateTime.Now);
+                    Screenshot.Save(path);
+                    log.Say($"Screenshot saved to {path}");
+                }
+                if (options.Frames is int wanted && frames >= wanted)
+                {
+                    if (options.ScreenshotPath != null) SaveRequested(options.ScreenshotPath);
+                    pacer.EndFrame();
+                    report?.Finish(world);
+                    return ExitCodes.Ok;
+                }
+
                 pacer.EndFrame();
-                report?.Finish(world);
-                return ExitCodes.Ok;
+                if (frames == 1) log.Say($"{RunningLine} ({w}x{h}): seed {seed}, data folder {data.Path}");
+                dt = pacer.BeginFrame();
             }
-
-            pacer.EndFrame();
-            if (frames == 1) log.Say($"{RunningLine} ({w}x{h}): seed {seed}, data folder {data.Path}");
-            dt = pacer.BeginFrame();
+        }
+        finally
+        {
+            settings.frameCap.Changed -= pacer.SetTarget;
         }
 
         report?.Finish(world);
-        if (options.Frames is int n)
+        if (options.Frames is int n && !hooks.quitRequested)
         {
             log.Write(LogLevel.Error, $"The window was closed after {frames} of {n} frames; nothing was captured.");
             return ExitCodes.Interrupted;
         }
+        if (hooks.quitRequested) log.Say(QuitLine);
         return ExitCodes.Ok;
     }
 

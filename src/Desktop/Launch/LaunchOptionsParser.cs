@@ -37,6 +37,10 @@ public static class LaunchOptionsParser
                     NoValue(flag, inline);
                     o = o with { Reset = true };
                     break;
+                case "--start-menu":
+                    NoValue(flag, inline);
+                    o = o with { StartMenu = true };
+                    break;
                 case "--fullscreen":
                     NoValue(flag, inline);
                     o = o with { Fullscreen = true };
@@ -63,7 +67,7 @@ public static class LaunchOptionsParser
                     break;
                 case "--window":
                     var (w, h) = ParseSize(flag, Value(args, ref i, flag, inline));
-                    o = o with { WindowWidth = w, WindowHeight = h };
+                    o = o with { WindowWidth = w, WindowHeight = h, WindowGiven = true };
                     break;
                 default:
                     throw new LaunchOptionsException($"Unknown argument \"{arg}\".");

@@ -83,7 +83,7 @@ public static class MenuLayout
 
     static StartMenu Start(Entity root)
     {
-        var window = Window("StartMenu", root, new(520, 500), "Supply Line");
+        var window = Window("StartMenu", root, new(520, 440), "Supply Line");
         window.FindChild("Title")!.GetComponent<TextLabel>()!.fontSize = 56f;
         Make("Tagline", window).Node(Top, Top, new(0, -76), new(480, 34))
             .WithText("Keep the turrets fed. Hold the base.", HudStyle.Body, HudStyle.TextDim);

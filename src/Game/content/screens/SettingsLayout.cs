@@ -34,14 +34,14 @@ public static class SettingsLayout
         var (master, masterValue) = VolumeRow(left, "Master volume", 0);
         var (music, musicValue) = VolumeRow(left, "Music", 1);
         var (effects, effectsValue) = VolumeRow(left, "Effects", 2);
-        var sound = Toggle("SoundButton", Row(left, "Sound", 3), Right, new(-70, 0));
-        var haptic = Toggle("HapticButton", Row(left, "Gamepad rumble", 4), Right, new(-70, 0));
+        var sound = Toggle("SoundButton", Row(left, "Sound", 3), Right, new(-10, 0));
+        var haptic = Toggle("HapticButton", Row(left, "Gamepad rumble", 4), Right, new(-10, 0));
 
-        var fullscreen = Toggle("FullscreenButton", Row(right, "Fullscreen", 0), Right, new(-70, 0));
-        var vsync = Toggle("VsyncButton", Row(right, "Vsync", 1), Right, new(-70, 0));
+        var fullscreen = Toggle("FullscreenButton", Row(right, "Fullscreen", 0), Right, new(-10, 0));
+        var vsync = Toggle("VsyncButton", Row(right, "Vsync", 1), Right, new(-10, 0));
         var (frameCap, frameCapLabel) = Choice("FrameCapButton", Row(right, "Frame cap", 2));
         var (uiScale, uiScaleLabel) = Choice("UiScaleButton", Row(right, "Interface size", 3));
-        var shake = Toggle("ShakeButton", Row(right, "Reduced camera shake", 4), Right, new(-70, 0));
+        var shake = Toggle("ShakeButton", Row(right, "Less camera shake", 4), Right, new(-10, 0));
 
         var keys = PlateButton("BindingsButton", window, HudStyle.Blue, "Key bindings", 30f);
         keys.entity.Node(Bottom, Bottom, new(-150, 26), new(280, ButtonHeight));
