@@ -40,7 +40,9 @@ public static class HudSettingsLayout
             s.openPosition = OpenAt;
             s.closedPosition = ClosedAt;
         });
-        var settings = root.Add<SettingsComponent>(c =>
+        // On the screen's holder, which stays active while the screen closes and opens with the
+        // states, so the routine that applies the saved choice a second after start is not cut off.
+        var settings = root.parent!.Add<SettingsComponent>(c =>
         {
             c.settingAnimator = animator;
             c.settingButton = gear;

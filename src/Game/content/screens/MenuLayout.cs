@@ -41,6 +41,7 @@ public static class MenuLayout
         start.settingsPanel = settings;
         start.confirm = confirm;
 
+        root.With<GameKeys>();
         root.With<SettingsLink>(l =>
         {
             l.settingsUI = settingsUI;

@@ -126,6 +126,7 @@ public static class UpgradeScreenLayout
         var hand = Make("TutorHand", card).Node(Bottom, Center, new(34, -4), new(80, 80))
             .WithImage(Sprite.Hand, Color.White, raycastTarget: false).With<TutorHandMotion>().Inactive();
 
+        MenuBuilding.FocusFrame(plate);
         var button = plate.Add<Button>();
         return plate.Add<UpgradeButtonComponent>(u =>
         {
