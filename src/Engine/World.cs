@@ -16,12 +16,15 @@ namespace Engine;
 public sealed class World
 {
     [ThreadStatic] static World? current;
+    static int localSlots;
+    object?[] locals = [];
 
     public World(int seed = 0)
     {
         Clock = new GameClock();
         Routines = new RoutineRunner(Clock);
         Random = new GameRandom(seed);
+        Pool = new ObjectPool(this);
         Scenes = new SceneManager(this);
         Actions = new InputActions(Input);
         EventSystem = new UI.UIEventSystem(this);
@@ -33,7 +36,7 @@ public sealed class World
     public GameClock Clock { get; }
     public MainThreadQueue MainThread { get; } = new();
     public RoutineRunner Routines { get; }
-    public ObjectPool Pool { get; } = new();
+    public ObjectPool Pool { get; }
     public SignalHub Signals { get; } = new();
     public GameRandom Random { get; }
     public Logger Log { get; } = new();
@@ -57,4 +60,15 @@ public sealed class World
     public void NotifyQuitting() => Quitting?.Invoke();
 
     public static void MakeCurrent(World? world) => current = world;
+
+    // The slots of WorldLocal values; each WorldLocal takes one index for every world.
+    internal static int TakeLocalSlot() => Interlocked.Increment(ref localSlots) - 1;
+
+    internal object? GetLocal(int slot) => slot < locals.Length ? locals[slot] : null;
+
+    internal void SetLocal(int slot, object? value)
+    {
+        if (slot >= locals.Length) Array.Resize(ref locals, Math.Max(slot + 1, locals.Length * 2));
+        locals[slot] = value;
+    }
 }

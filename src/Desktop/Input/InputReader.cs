@@ -47,6 +47,7 @@ public sealed class InputReader
         float y = mouse.Y * renderHeight / screenH;
         input.mousePosition = new Vector2(x, renderHeight - y);
         input.mouseHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.mouseSecondaryHeld = Raylib.IsMouseButtonDown(MouseButton.Right);
         input.scrollDelta = Raylib.GetMouseWheelMove();
 
         bool pad = Raylib.IsGamepadAvailable(Pad);

@@ -27,6 +27,8 @@ public sealed class InputState
 
     public Vector2 mousePosition { get; set; }
     public bool mouseHeld { get; set; }
+    /// <summary>The secondary (right) mouse button.</summary>
+    public bool mouseSecondaryHeld { get; set; }
     public float scrollDelta { get; set; }
     public bool gamepadConnected { get; set; }
     /// <summary>The window has the keyboard focus; the game pauses when it goes.</summary>
@@ -105,6 +107,7 @@ public sealed class InputState
         pressedKeys.Clear();
         pressedButtons.Clear();
         mouseHeld = false;
+        mouseSecondaryHeld = false;
         gamepadLeftStick = Vector2.Zero;
     }
 }

@@ -104,7 +104,7 @@ public sealed partial class NavAgent : Component, Engine.Physics.IPhysicsBody
 
     protected override void OnEnable()
     {
-        navigation = World.Current.Navigation;
+        navigation = entity.world.Navigation;
         navigation.Register(this);
         // The agent is the body of the colliders on and below it.
         physics = World.Current.Physics;

@@ -35,7 +35,7 @@ public sealed class NavSurface : Component
             if (sources[i] is not Component { enabled: false }) sources[i].CollectObstacles(gathered);
         try
         {
-            built = World.Current.Navigation.Build(bounds, cellSize, gathered, agentRadius);
+            built = entity.world.Navigation.Build(bounds, cellSize, gathered, agentRadius);
         }
         catch (ArgumentException e)
         {
@@ -46,7 +46,7 @@ public sealed class NavSurface : Component
 
     protected override void OnDestroy()
     {
-        var navigation = World.CurrentOrNull?.Navigation;
-        if (navigation != null && built != null && navigation.Grid == built) navigation.SetGrid(null);
+        var navigation = entity.world.Navigation;
+        if (built != null && navigation.Grid == built) navigation.SetGrid(null);
     }
 }

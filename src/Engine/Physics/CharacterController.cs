@@ -45,7 +45,7 @@ public sealed class CharacterController : Collider, IPhysicsBody
     public CollisionFlags collisionFlags { get; internal set; }
 
     /// <summary>Moves by <paramref name="motion"/> at once, sliding along what it meets.</summary>
-    public CollisionFlags Move(Vector3 motion) => (world ?? World.Current.Physics).Characters.Move(this, motion);
+    public CollisionFlags Move(Vector3 motion) => (world ?? entity.world.Physics).Characters.Move(this, motion);
 
     internal override WorldShape ComputeShape()
     {

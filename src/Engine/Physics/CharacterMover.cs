@@ -64,7 +64,7 @@ internal sealed class CharacterMover
         }
 
         cc.transform.position = start + offset;
-        float dt = World.CurrentOrNull?.Clock.deltaTime ?? 0f;
+        float dt = cc.entity.world.Clock.deltaTime;
         cc.velocity = dt > 0f ? offset / dt : Vector3.Zero;
         cc.isGrounded = (flags & CollisionFlags.Below) != 0 || shape.bounds.min.Y + offset.Y <= cc.skinWidth;
         cc.collisionFlags = flags;

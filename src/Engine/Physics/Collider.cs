@@ -94,7 +94,7 @@ public abstract class Collider : Component, INavObstacleSource, ITransformListen
 
     protected sealed override void OnEnable()
     {
-        world = World.Current.Physics;
+        world = entity.world.Physics;
         world.Register(this);
     }
 

@@ -22,7 +22,7 @@ public sealed class Rigidbody : Component, IPhysicsBody
 
     protected override void OnEnable()
     {
-        world = World.Current.Physics;
+        world = entity.world.Physics;
         world.Register(this);
     }
 

@@ -22,9 +22,9 @@ public sealed class Camera : Component
     /// in the order they were enabled. Reads the director's registry, so it costs no search.</summary>
     public static Camera? main => World.Current.Cameras.MainCamera;
 
-    public int pixelWidth => World.Current.Screen.Width;
-    public int pixelHeight => World.Current.Screen.Height;
-    public float aspect => World.Current.Screen.Aspect;
+    public int pixelWidth => entity.world.Screen.Width;
+    public int pixelHeight => entity.world.Screen.Height;
+    public float aspect => entity.world.Screen.Aspect;
 
     /// <summary>World to camera space: the camera at the origin looking along +z. Scale is ignored.</summary>
     public Matrix4x4 ViewMatrix =>
@@ -109,7 +109,7 @@ public sealed class Camera : Component
     // A point in the camera's own plane has no perspective; keep the divide finite.
     static float Guard(float z) => MathF.Abs(z) < 1e-6f ? (z < 0f ? -1e-6f : 1e-6f) : z;
 
-    protected override void OnEnable() => World.Current.Cameras.Register(this);
+    protected override void OnEnable() => entity.world.Cameras.Register(this);
 
-    protected override void OnDisable() => World.Current.Cameras.Unregister(this);
+    protected override void OnDisable() => entity.world.Cameras.Unregister(this);
 }

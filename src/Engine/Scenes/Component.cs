@@ -73,11 +73,11 @@ public abstract class Component
 
     /// <summary>Runs an iterator routine owned by this component; it stops when the component is
     /// disabled or destroyed.</summary>
-    public Routine StartRoutine(IEnumerator routine) => World.Current.Routines.Start(this, routine);
+    public Routine StartRoutine(IEnumerator routine) => entity.world.Routines.Start(this, routine);
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
-    public void StopAllRoutines() => World.Current.Routines.StopAll(this);
+    public void StopAllRoutines() => entity.world.Routines.StopAll(this);
 
     public override string ToString() => $"{GetType().Name} ({entity?.name})";
 }

@@ -33,6 +33,11 @@ public sealed class Entity
     public Transform transform { get; }
     public Entity? parent { get; internal set; }
     public Scene? scene { get; internal set; }
+
+    /// <summary>The world of this entity's scene. Engine code asks this, not the current world;
+    /// an entity in no scene belongs to no world, and asking is an error, never a silent skip.</summary>
+    public World world => scene?.world
+        ?? throw new InvalidOperationException($"'{name}' is in no scene, so it belongs to no world.");
     public bool IsDestroyed { get; internal set; }
 
     public IReadOnlyList<Entity> Children => children;

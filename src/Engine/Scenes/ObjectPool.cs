@@ -20,9 +20,13 @@ public sealed class ObjectPool
 
     readonly record struct Pending(Entity Entity, int Life, float Due);
 
+    readonly World world;
     readonly Dictionary<ITemplate, Stack<Entity>> free = new();
     readonly Dictionary<Entity, Copy> copies = new();
     readonly List<Pending> pending = new();
+
+    /// <summary>Each world has one pool; copies it builds join that world's scene.</summary>
+    public ObjectPool(World world) => this.world = world;
 
     public T Spawn<T>(Template<T> template, Vector3 position, Quaternion rotation, Transform? parent = null) where T : Component
     {
@@ -46,13 +50,13 @@ public sealed class ObjectPool
         if (!copies.TryGetValue(entity, out var copy))
         {
             if (delay <= 0f) entity.Destroy();
-            else pending.Add(new Pending(entity, -1, World.Current.Clock.time + delay));
+            else pending.Add(new Pending(entity, -1, world.Clock.time + delay));
             return;
         }
         if (copy.InPool) return;
         if (delay > 0f)
         {
-            pending.Add(new Pending(entity, copy.Life, World.Current.Clock.time + delay));
+            pending.Add(new Pending(entity, copy.Life, world.Clock.time + delay));
             return;
         }
         copy.InPool = true;
@@ -93,14 +97,14 @@ public sealed class ObjectPool
                 var copy = copies[e];
                 copy.InPool = false;
                 copy.Life++;
-                Placement.Place(e, position, rotation, parent);
+                Placement.Place(world.Scene, e, position, rotation, parent);
                 e.SetActive(true);
                 return e;
             }
         }
         var made = template.BuildEntity();
         copies[made] = new Copy { Template = template };
-        Placement.Place(made, position, rotation, parent);
+        Placement.Place(world.Scene, made, position, rotation, parent);
         return made;
     }
 }

@@ -6,7 +6,7 @@ internal static class Placement
 {
     /// <summary>Puts an entity at a world pose under a parent (null: a scene root). A fresh copy is
     /// placed before it joins the scene, so its Awake already sees the final pose.</summary>
-    public static void Place(Entity e, Vector3 position, Quaternion rotation, Transform? parent)
+    public static void Place(Scene? scene, Entity e, Vector3 position, Quaternion rotation, Transform? parent)
     {
         if (e.scene == null)
         {
@@ -18,7 +18,7 @@ internal static class Placement
             else
             {
                 e.transform.SetPositionAndRotation(position, rotation);
-                World.Current.Scene.Add(e);
+                (scene ?? throw new InvalidOperationException($"{e.name} has no parent and no scene to join.")).Add(e);
             }
             return;
         }

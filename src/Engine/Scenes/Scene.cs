@@ -4,6 +4,8 @@ namespace Engine.Scenes;
 /// The entity trees of one loaded scene and the per-frame callback lists of their components.
 /// Components join the lists when they wake; joins are queued and committed at the start of each
 /// pass, and destroyed components are swept out then, so a pass never sees the list change.
+/// A scene belongs to the world whose scene manager made it; engine code reaches that world
+/// through <c>entity.scene.world</c>, never through whichever world happens to be current.
 /// </summary>
 public sealed class Scene
 {
@@ -24,12 +26,14 @@ public sealed class Scene
     };
     static readonly IComparer<Component> orderComparer = Comparer<Component>.Create(byOrder);
 
-    public Scene(string name = "Scene", int buildIndex = -1)
+    internal Scene(World world, string name = "Scene", int buildIndex = -1)
     {
+        this.world = world;
         this.name = name;
         this.buildIndex = buildIndex;
     }
 
+    public World world { get; }
     public string name { get; }
     public int buildIndex { get; }
 
@@ -216,7 +220,7 @@ public sealed class Scene
     {
         if (!c.onEnableCalled) return;
         c.onEnableCalled = false;
-        World.CurrentOrNull?.Routines.StopAll(c);
+        world.Routines.StopAll(c);
         c.InvokeOnDisable();
     }
 
@@ -244,7 +248,7 @@ public sealed class Scene
         if (c.destroyed) return;
         c.destroyed = true;
         sweepNeeded = true;
-        World.CurrentOrNull?.Routines.StopAll(c);
+        world.Routines.StopAll(c);
         if (c.awoken) c.InvokeOnDestroy();
     }
 

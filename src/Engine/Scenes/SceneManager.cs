@@ -12,9 +12,13 @@ public sealed class SceneManager
     readonly List<Entity> keptAcrossLoads = new();
     int? requested;
 
-    public SceneManager(World world) => this.world = world;
+    public SceneManager(World world)
+    {
+        this.world = world;
+        Active = new Scene(world, "Empty");
+    }
 
-    public Scene Active { get; private set; } = new("Empty");
+    public Scene Active { get; private set; }
 
     public bool HasPendingLoad => requested.HasValue;
 
@@ -44,7 +48,7 @@ public sealed class SceneManager
         var (name, build) = builders.TryGetValue(buildIndex, out var b) ? b : throw new ArgumentException($"No scene has build index {buildIndex}.");
         var kept = TakeKeptRoots();
         TearDownActive();
-        var scene = new Scene(name, buildIndex);
+        var scene = new Scene(world, name, buildIndex);
         Active = scene;
         foreach (var root in kept) scene.AdoptAwake(root);
         scene.BeginLoad();
@@ -74,7 +78,7 @@ public sealed class SceneManager
     public Scene LoadEmpty(string name = "Test")
     {
         TearDownActive();
-        Active = new Scene(name);
+        Active = new Scene(world, name);
         return Active;
     }
 

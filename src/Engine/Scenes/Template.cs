@@ -25,7 +25,7 @@ public sealed class Template<T>(string name, Func<T> build) : ITemplate where T 
     public T Instantiate(Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         var made = Build();
-        Placement.Place(made.entity, position, rotation, parent);
+        Placement.Place(parent == null ? World.Current.Scene : null, made.entity, position, rotation, parent);
         return made;
     }
 

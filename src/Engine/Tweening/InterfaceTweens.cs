@@ -39,16 +39,16 @@ public static class InterfaceTweens
     public static Tween MoveAnchoredTo(this RectNode node, Vector2 anchoredPosition, float duration)
     {
         ArgumentNullException.ThrowIfNull(node);
-        var t = World.Current.Tweens.TakeTween(TweenProperty.AnchoredPosition, node, duration);
+        var t = Tweens.RunnerOf(node.entity).TakeTween(TweenProperty.AnchoredPosition, node, duration);
         t.node = node;
         t.to = new Vector3(anchoredPosition, 0f);
         return new Tween(t);
     }
 
-    static TweenCore New(object element, TweenProperty property, float to, float duration)
+    static TweenCore New(Scenes.Component element, TweenProperty property, float to, float duration)
     {
         ArgumentNullException.ThrowIfNull(element);
-        var t = World.Current.Tweens.TakeTween(property, element, duration);
+        var t = Tweens.RunnerOf(element.entity).TakeTween(property, element, duration);
         t.to.X = to;
         return t;
     }

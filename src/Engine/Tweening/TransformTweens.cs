@@ -68,7 +68,7 @@ public static class TransformTweens
     static TweenCore New(Transform t, TweenProperty property, float duration)
     {
         ArgumentNullException.ThrowIfNull(t);
-        var core = World.Current.Tweens.TakeTween(property, t, duration);
+        var core = Tweens.RunnerOf(t.entity).TakeTween(property, t, duration);
         core.transform = t;
         return core;
     }

@@ -10,6 +10,10 @@ public static class Tweens
 {
     public static TweenRunner Runner => World.Current.Tweens;
 
+    /// <summary>The runner of the entity's world; a tree not yet in a scene (a copy being built)
+    /// tweens in the current world, where it is about to be placed.</summary>
+    internal static TweenRunner RunnerOf(Scenes.Entity entity) => (entity.scene?.world ?? World.Current).Tweens;
+
     public static Sequence Sequence() => new(Runner.TakeSequence());
 
     /// <summary>Eases a number from <paramref name="from"/> to <paramref name="to"/>, handing

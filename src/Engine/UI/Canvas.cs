@@ -37,7 +37,7 @@ public sealed class Canvas : Component
         get
         {
             if (isWorldSpace) return 1f;
-            var screen = World.Current.Screen;
+            var screen = entity.world.Screen;
             // A minimised window reports 0 x 0; keep the factor finite so layouts stay usable.
             float w = MathF.Log2(MathF.Max(1, screen.Width) / referenceResolution.X);
             float h = MathF.Log2(MathF.Max(1, screen.Height) / referenceResolution.Y);
@@ -57,7 +57,7 @@ public sealed class Canvas : Component
     public Rect GetCanvasRect()
     {
         if (isWorldSpace) return new Rect(0, 0, worldSize.X, worldSize.Y);
-        var screen = World.Current.Screen;
+        var screen = entity.world.Screen;
         float k = ScaleFactor;
         return new Rect(0, 0, MathF.Max(1, screen.Width) / k, MathF.Max(1, screen.Height) / k);
     }
@@ -81,7 +81,7 @@ public sealed class Canvas : Component
     /// the effect of its canvas groups.</summary>
     public void CollectElements(List<UIElement> into) => CanvasLayout.Collect(this, into);
 
-    protected override void OnEnable() => World.Current.EventSystem.Register(this);
+    protected override void OnEnable() => entity.world.EventSystem.Register(this);
 
-    protected override void OnDisable() => World.CurrentOrNull?.EventSystem.Unregister(this);
+    protected override void OnDisable() => entity.world.EventSystem.Unregister(this);
 }

@@ -42,11 +42,11 @@ public sealed class Joystick : Component, IPointerHandler
 
     protected override void Awake() => background ??= GetComponent<Image>();
 
-    protected override void OnEnable() => World.Current.EventSystem.Register(this);
+    protected override void OnEnable() => entity.world.EventSystem.Register(this);
 
     protected override void OnDisable()
     {
-        World.CurrentOrNull?.EventSystem.Unregister(this);
+        entity.world.EventSystem.Unregister(this);
         ResetInput();
     }
 

@@ -28,8 +28,8 @@ public static class MainScene
 
         scene.Add(Root());
         scene.Add(PickupTemplates.Container());
-        var ui = Screens(out var hud);
-        scene.Add(ui);
+        var ui = scene.Add(Screens(out var hud));
+        scene.Add(TutorialContent.Build(ui.GetComponentInChildren<GameUIScreen>(includeInactive: true)!));
         scene.Add(MenuLayout.RootOf(MenuLayout.Build(hud.settings, hud.menu)));
         LevelContent.AddToScene(scene);
 
@@ -59,7 +59,8 @@ public static class MainScene
         var game = GameScreenLayout.Build(canvas);
         hud = HudSettingsLayout.Build(game.entity.GetChild(0));
         UpgradeScreenLayout.Build(canvas);
-        ResultScreenLayout.Build(canvas);
+        var result = ResultScreenLayout.Build(canvas);
+        TutorialContent.PutNextHandOnClaim(game, result);
         return ui;
     }
 }

@@ -99,7 +99,11 @@ public static class SystemOrder
             System<TurretTakeSystem>(),
             System<TurretUnlockSystem>(),
             // Aiming before firing, so firing sees this frame's targets.
-            System<TurretRotationSystem>(s => s.enemyLayer = LayerMask.Of(Layers.Enemies)),
+            System<TurretRotationSystem>(s =>
+            {
+                s.enemyLayer = LayerMask.Of(Layers.Enemies);
+                s.queryCap = Assets.Load<TurretAimConfig>("turrets/TurretAim").TargetQueryCap;
+            }),
             System<TurretShootingSystem>(s =>
             {
                 s.bulletVariants =
@@ -111,6 +115,11 @@ public static class SystemOrder
                 s.rateConfig = Assets.Load<UpgradeConfig>("upgrades/UpgradeConfigFireRate");
                 s.moreConfig = Assets.Load<UpgradeConfig>("upgrades/UpgradeConfigMoreShots");
             }),
+            System<TurretKnifesSystem>(s =>
+            {
+                s.knifesConfig = Assets.Load<UpgradeConfig>("upgrades/UpgradeConfigGhostKnifes");
+                s.enemyLayer = LayerMask.Of(Layers.Enemies);
+            }),
             System<MarksSystem>(s => { s.arrow = SideArrowTemplate.Build(); s.buyTurretIcon = Sprite.Turret; }),
             System<EnemySpawnSystem>(s => s.enemyComponents = EnemyTemplates.All),
             System<EnemyDestinationSystem>(),
@@ -120,18 +129,27 @@ public static class SystemOrder
                 s.bulletTemplate = ProjectileTemplates.EnemyBullet;
             }),
             System<SpawnResourceSystem>(s => { s.containerTag = PickupTemplates.ContainerTag; s.offset = new Vector3(0f, 1f, 0f); }),
-            System<CollectResourceSystem>(),
-            System<ResourceMagnetSystem>(s => s.magnetForce = new Vector2(10f, 20f)),
-            System<AddResourceSystem>(s => { s.iconTemplate = PickupTemplates.FlyingIcon; s.minFlyValue = 6f; s.maxFlyValue = 10f; }),
+            System<CollectResourceSystem>(s =>
+            {
+                s.minMoneyCount = Pickups.MinMoney;
+                s.maxMoneyCount = Pickups.MaxMoney;
+            }),
+            System<ResourceMagnetSystem>(s => s.magnetForce = Pickups.MagnetForce),
+            System<AddResourceSystem>(s =>
+            {
+                s.iconTemplate = PickupTemplates.FlyingIcon;
+                s.minFlyValue = Pickups.FlyingIcons.X;
+                s.maxFlyValue = Pickups.FlyingIcons.Y;
+            }),
             // The wave starter before the wave system, so the waves are regenerated before the
             // wave bar is first laid out.
-            // The countdown is long enough to fetch a load of crates between waves, short enough
-            // that the wait never drags.
-            System<StartWaveSystem>(s => s.startWaveDelay = 12f),
+            System<StartWaveSystem>(s => s.startWaveDelay = Assets.Load<LevelConfig>("levels/LevelConfig").startWaveDelay),
             System<WavesSystem>(),
             System<PlayerBaseDamageSystem>(),
             System<UpgradeSystem>(s => s.upgradeConfigs = [.. Array.ConvertAll(UpgradeScreenLayout.ButtonOrder,
                 kind => Assets.Load<UpgradeConfig>($"upgrades/UpgradeConfig{kind}"))]),
+            // Holds the first countdown in its OnInit while lessons remain, until the tutorial begins.
+            System<StartTutorialSystem>(s => s.lessons = TutorialContent.Lessons()),
         ]),
         new(GameStateID.Result,
         [
@@ -151,4 +169,5 @@ public static class SystemOrder
     }
 
     static AssetDatabase Assets => World.Current.Services.Assets;
+    static PickupConfig Pickups => Assets.Load<PickupConfig>("pickups/PickupConfig");
 }

@@ -96,7 +96,7 @@ public sealed partial class EnemyComponent : Component
 
         var random = Engine.World.Current.Random;
         ShootRadius = random.Range(settings.MinShootRadius, settings.MaxShootRadius);
-        agent.speed = random.Range(settings.EnemySpeed - 0.1f, settings.EnemySpeed + 0.1f);
+        agent.speed = random.Range(settings.EnemySpeed - settings.SpeedJitter, settings.EnemySpeed + settings.SpeedJitter);
     }
 
     public void SetDestination(Vector3 position)

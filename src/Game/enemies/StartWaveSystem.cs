@@ -20,7 +20,7 @@ public sealed partial class StartWaveSystem : GameSystemWithScreen<GameUIScreen>
     const float TimerFade = 0.5f;
     const string TimerFormat = "wave will start in {0}";
 
-    public float startWaveDelay = 30f;
+    public float startWaveDelay;
     float _timer;
     bool _timerActive;
 

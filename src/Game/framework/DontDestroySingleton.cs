@@ -17,6 +17,6 @@ public abstract class DontDestroySingleton<T> : Singleton<T> where T : Singleton
         }
         RegisterInstance();
         transform.SetParent(null, true);
-        World.Current.Scenes.KeepAcrossLoads(entity);
+        entity.world.Scenes.KeepAcrossLoads(entity);
     }
 }

@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Scenes;
 
 namespace Ruvisk;
@@ -6,12 +7,29 @@ namespace Ruvisk;
 /// The scene's screen registry. Its start step runs at the default order, before the root's, so
 /// the screens it offers are in the root's injection list by the time start-up injects. It closes
 /// every screen on each state exit and opens the entered state's screens after that state's systems
-/// have entered. The registry is static and rebuilt at every scene start.
+/// have entered. The registry is static, one per world, and rebuilt at every scene start.
 /// </summary>
 public sealed class UIManager : Component
 {
-    static Dictionary<Type, UIScreen> uiScreensByType = new();
-    static UIScreen[] uiScreens = [];
+    sealed class Registry
+    {
+        public Dictionary<Type, UIScreen> byType = new();
+        public UIScreen[] all = [];
+    }
+
+    static readonly WorldLocal<Registry> registries = new(() => new Registry());
+
+    static Dictionary<Type, UIScreen> uiScreensByType
+    {
+        get => registries.Current!.byType;
+        set => registries.Current!.byType = value;
+    }
+
+    static UIScreen[] uiScreens
+    {
+        get => registries.Current!.all;
+        set => registries.Current!.all = value;
+    }
 
     /// <summary>Every screen found at the last scene start, plain ones included.</summary>
     public static IReadOnlyList<UIScreen> Screens => uiScreens;
@@ -19,7 +37,8 @@ public sealed class UIManager : Component
     protected override void Start()
     {
         var root = Bootstrap.Instance;
-        uiScreens = entity.scene!.FindAll<UIScreen>().ToArray();
+        var registry = registries[entity.world]!;
+        var uiScreens = registry.all = entity.scene!.FindAll<UIScreen>().ToArray();
 
         // Keyed by exact class; plain UIScreens have no class of their own to be asked for.
         var byType = new Dictionary<Type, UIScreen>();
@@ -33,7 +52,7 @@ public sealed class UIManager : Component
             byType.Add(type, screen);
             registered.Add(screen);
         }
-        uiScreensByType = byType;
+        registry.byType = byType;
 
         foreach (var screen in registered)
         {

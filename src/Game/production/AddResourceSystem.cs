@@ -31,8 +31,8 @@ public sealed class AddResourceSystem : GameSystemWithScreen<GameUIScreen>
     const float MaxFlyTime = 0.5f;
 
     public Template<Image> iconTemplate = null!;
-    public float minFlyValue = 6f;
-    public float maxFlyValue = 10f;
+    public float minFlyValue;
+    public float maxFlyValue;
     public Camera? cam;
 
     public override void OnInit()

@@ -18,8 +18,8 @@ public sealed class CollectResourceSystem : GameSystem
     const float JumpDuration = 0.35f;
     const float CollectedScale = 0.6f;
 
-    public int minMoneyCount = 5;
-    public int maxMoneyCount = 15;
+    public int minMoneyCount;
+    public int maxMoneyCount;
 
     public override void OnInit() => game.playerComponent.ResourceListener.TriggerEnterEvent += Collect;
 

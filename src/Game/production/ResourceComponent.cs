@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Physics;
 using Engine.Scenes;
 using Source.Scripts.Enums;
@@ -11,9 +12,11 @@ namespace Source.Scripts.Components;
 /// </summary>
 public sealed class ResourceComponent : Component
 {
-    /// <summary>Every enabled money pickup of the scene. Disabling (the pool included) leaves it,
-    /// so a scene that is torn down leaves it empty.</summary>
-    public static readonly HashSet<ResourceComponent> Hashset = new();
+    static readonly WorldLocal<HashSet<ResourceComponent>> sets = new(() => new HashSet<ResourceComponent>());
+
+    /// <summary>Every enabled money pickup of the current world's scene. Disabling (the pool
+    /// included) leaves it, so a scene that is torn down leaves it empty.</summary>
+    public static HashSet<ResourceComponent> Hashset => sets.Current!;
 
     public EResourceType Type;
     public Collider Coll = null!;
@@ -29,8 +32,8 @@ public sealed class ResourceComponent : Component
 
     protected override void OnEnable()
     {
-        if (Type == EResourceType.Money) Hashset.Add(this);
+        if (Type == EResourceType.Money) sets[entity.world]!.Add(this);
     }
 
-    protected override void OnDisable() => Hashset.Remove(this);
+    protected override void OnDisable() => sets[entity.world]!.Remove(this);
 }

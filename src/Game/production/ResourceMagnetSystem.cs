@@ -15,7 +15,7 @@ namespace Source.Scripts.Systems.Game;
 public sealed class ResourceMagnetSystem : GameSystem
 {
     /// <summary>Units per second: x the slowest pull, y the fastest.</summary>
-    public Vector2 magnetForce = new(10f, 20f);
+    public Vector2 magnetForce;
     public bool isMagnet;
 
     // The registry is copied before moving anything; the copy is reused so a pull allocates nothing.

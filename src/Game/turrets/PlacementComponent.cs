@@ -41,7 +41,7 @@ public sealed class PlacementComponent : Component
         t.UpgradeZoneStatus(true);
         t.UpdateAmmoCounter();
         t.AnimateAmmo(true);
-        // Ghost knives, once turrets carry them, scale in here with the crates.
+        t.AnimateKnifes(true);
         t.RotatePart.localEulerAngles = IdleHeadRotation;
         t.AnimationController.SetBool("On", true);
         t.ScaleValue(1f, GrowDuration, () => t.Active = true);

@@ -39,6 +39,7 @@ public sealed class TurretComponent : MovableComponent
     public ParticleEffect upgradeEffect = null!;
     public AmmoHeader ammoHeader = new();
     public UpgradeOpenComponent upgradeZone = null!;
+    public Template<KnifeComponent>? knifeTemplate;
     public Transform[] knifesPositions = [];
     public int moreCount = 1;
 
@@ -46,6 +47,7 @@ public sealed class TurretComponent : MovableComponent
     public bool RotateNow { get; set; }
     public float TimeToShot { get; set; } = 1f;
     public float TimeToKnife { get; set; } = 1f;
+    public List<KnifeComponent> KnifeComponents { get; set; } = new();
 
     public int MoreCount => moreCount;
     public StackComponent StackComponent => stackComponent;
@@ -134,6 +136,37 @@ public sealed class TurretComponent : MovableComponent
         ammoHeader.canvasTr.ScaleToAnim(from, to, ScaleInOutDuration);
         var crates = stackComponent.List;
         for (int i = 0; i < crates.Count; i++) crates[i].transform.ScaleToAnim(from, to, ScaleInOutDuration);
+    }
+
+    /// <summary>Scales every ghost knife and its glow in (true) or out (false).</summary>
+    public void AnimateKnifes(bool status)
+    {
+        float from = status ? 0f : 1f;
+        float to = status ? 1f : 0f;
+        for (int i = 0; i < KnifeComponents.Count; i++)
+        {
+            var knife = KnifeComponents[i];
+            knife.transform.ScaleToAnim(from, to, ScaleInOutDuration);
+            knife.Effect.ScaleToAnim(from, to, ScaleInOutDuration);
+        }
+    }
+
+    /// <summary>One more ghost knife at the first anchor that holds none; none once all do.</summary>
+    public void CreateKnife()
+    {
+        for (int i = 0; i < knifesPositions.Length; i++)
+        {
+            var anchor = knifesPositions[i];
+            if (anchor.entity.GetComponentInChildren<KnifeComponent>(includeInactive: true) != null) continue;
+            var template = knifeTemplate ?? throw new InvalidOperationException($"Turret '{name}' has knife anchors but no knife template.");
+            var knife = template.Build();
+            knife.transform.SetPositionAndRotation(anchor.position, System.Numerics.Quaternion.Identity);
+            knife.transform.SetParent(anchor, worldPositionStays: true);
+            // A knife bought for a standing turret grows in rather than popping up.
+            knife.transform.ScaleToAnim(0f, 1f, ScaleInOutDuration);
+            KnifeComponents.Add(knife);
+            return;
+        }
     }
 
     public void UpgradeEffect()

@@ -14,17 +14,20 @@ namespace Source.Scripts.Systems.Game;
 /// </summary>
 public sealed class TurretRotationSystem : GameSystem
 {
-    const int QueryBuffer = 20;
     const float NoTurnDistance = 0.5f;
     const float SameRotationDot = 0.999999f;
 
     // Turret Settings
     public LayerMask enemyLayer;
+    /// <summary>Colliders one aiming query may return.</summary>
+    public int queryCap;
     /// <summary>Degrees per second.</summary>
     public float rotateSpeed = 150f;
 
     // Made once: the aiming query runs for every turret every frame.
-    readonly Collider[] _results = new Collider[QueryBuffer];
+    Collider[] _results = [];
+
+    public override void OnInit() => _results = new Collider[queryCap];
 
     public override void OnUpdate()
     {

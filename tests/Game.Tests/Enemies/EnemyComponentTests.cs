@@ -9,7 +9,6 @@ using Source.Scripts.Signals;
 
 namespace Game.Tests.Enemies;
 
-[Collection("GameScene")]
 public class EnemyComponentTests
 {
     static EnemyConfig Settings(int healthCount = 6, float healthFactor = 1f, float speed = 2f) => new()
@@ -19,6 +18,7 @@ public class EnemyComponentTests
         MinShootRadius = 3f,
         MaxShootRadius = 4f,
         EnemySpeed = speed,
+        SpeedJitter = 0.1f,
         AttackRate = 1f,
         Damage = 2,
         DamageFactor = 0.5f,

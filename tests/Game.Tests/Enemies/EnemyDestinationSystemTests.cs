@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Game.Tests.Enemies;
 
-[Collection("GameScene")]
 public class EnemyDestinationSystemTests
 {
     [Fact]

@@ -9,7 +9,6 @@ using static Source.Scripts.Content.EntityBuilding;
 
 namespace Game.Tests.Enemies;
 
-[Collection("GameScene")]
 public class EnemyShootingSystemTests
 {
     // A wall 4 wide along x at z = -8, 0.5 thick: its face towards the enemies is at z = -7.75.

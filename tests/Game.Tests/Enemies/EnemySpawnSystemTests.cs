@@ -8,7 +8,6 @@ using Source.Scripts.Signals;
 
 namespace Game.Tests.Enemies;
 
-[Collection("GameScene")]
 public class EnemySpawnSystemTests
 {
     static LevelConfig.Wave Wave(params (EEnemyType type, int count)[] entries)

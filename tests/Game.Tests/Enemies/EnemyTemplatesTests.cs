@@ -10,7 +10,6 @@ using Source.Scripts.Signals;
 
 namespace Game.Tests.Enemies;
 
-[Collection("GameScene")]
 public class EnemyTemplatesTests
 {
     public static TheoryData<EEnemyType> Kinds => new(EEnemyType.Default, EEnemyType.Fast, EEnemyType.Strong, EEnemyType.Boss);

@@ -11,7 +11,6 @@ using Source.Scripts.Signals;
 
 namespace Game.Tests.Enemies;
 
-[Collection("GameScene")]
 public class MainSceneEnemyTests
 {
     [Fact]

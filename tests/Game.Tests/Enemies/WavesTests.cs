@@ -8,7 +8,6 @@ using static Source.Scripts.Content.EntityBuilding;
 
 namespace Game.Tests.Enemies;
 
-[Collection("GameScene")]
 public class WavesTests
 {
     [Theory]

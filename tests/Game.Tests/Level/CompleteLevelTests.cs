@@ -9,7 +9,6 @@ using Source.Scripts.Signals;
 
 namespace Game.Tests.Level;
 
-[Collection("GameScene")]
 public class CompleteLevelTests
 {
     /// <summary>Three waves beaten: the victory plays out and the result opens.</summary>

@@ -11,7 +11,6 @@ using Source.Scripts.UI;
 
 namespace Game.Tests.Level;
 
-[Collection("GameScene")]
 public class InitGameSystemTests
 {
     static void Save(PlayerData data) => SaveExtension.Save(data, PlayerDataInstaller.saveKey);

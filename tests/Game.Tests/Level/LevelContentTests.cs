@@ -14,7 +14,6 @@ using Source.Scripts.Enums;
 namespace Game.Tests.Level;
 
 /// <summary>The shipped level in the main scene, after start-up.</summary>
-[Collection("GameScene")]
 public class LevelContentTests
 {
     static (HeadlessHost host, GameData data) StartMainScene()

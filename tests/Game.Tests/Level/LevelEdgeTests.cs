@@ -11,7 +11,6 @@ namespace Game.Tests.Level;
 
 /// <summary>The level has edges: walked into from anywhere, the avatar stops on the ground at
 /// its edge, and enemies sent beyond it stay on the ground too.</summary>
-[Collection("GameScene")]
 public class LevelEdgeTests
 {
     const float Frame = 1f / 60f;

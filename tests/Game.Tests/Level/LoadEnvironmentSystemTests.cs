@@ -9,7 +9,6 @@ using static Source.Scripts.Content.EntityBuilding;
 
 namespace Game.Tests.Level;
 
-[Collection("GameScene")]
 public class LoadEnvironmentSystemTests
 {
     static LoadEnvironmentSystem.Environment Scenery(ELevelEnvironmentType type, bool withTemplate = true) => new()

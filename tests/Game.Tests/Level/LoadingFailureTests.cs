@@ -4,7 +4,6 @@ using Source.Scripts.Enums;
 namespace Game.Tests.Level;
 
 /// <summary>Authoring errors stop start-up with a message that names what is wrong.</summary>
-[Collection("GameScene")]
 public class LoadingFailureTests
 {
     public static TheoryData<string, Action<LevelFixture>, string> Faults => new()

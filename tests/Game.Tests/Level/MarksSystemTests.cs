@@ -12,7 +12,6 @@ using static Source.Scripts.Content.EntityBuilding;
 
 namespace Game.Tests.Level;
 
-[Collection("GameScene")]
 public class MarksSystemTests
 {
     static (LevelFixture f, MarksSystem marks, Entity arrowsParent) Play(int level, bool canBuyTurret)

@@ -5,7 +5,6 @@ using Source.Scripts.Signals;
 
 namespace Game.Tests.Level;
 
-[Collection("GameScene")]
 public class PlayerBaseDamageTests
 {
     [Theory]

@@ -8,7 +8,6 @@ namespace Game.Tests.Level;
 
 /// <summary>The arrow of a started game (found and switched off at load) with the avatar at
 /// (1, 0, -9); frames are 0.02 s.</summary>
-[Collection("GameScene")]
 public class TutorialArrowTests
 {
     static (LevelFixture f, TutorialArrowComponent arrow, Entity target) Play(Vector3 targetAt)

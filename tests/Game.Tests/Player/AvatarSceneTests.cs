@@ -9,7 +9,6 @@ using Source.Scripts.Systems.Game;
 
 namespace Game.Tests.Player;
 
-[Collection("GameScene")]
 public class AvatarSceneTests
 {
     [Fact]

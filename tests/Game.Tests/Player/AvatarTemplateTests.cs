@@ -5,7 +5,6 @@ using static Source.Scripts.Content.EntityBuilding;
 
 namespace Game.Tests.Player;
 
-[Collection("GameScene")]
 public class AvatarTemplateTests
 {
     static Entity Trigger(AvatarRig rig, string name, Vector3 at, float radius)

@@ -8,7 +8,6 @@ using Source.Scripts.Enums;
 
 namespace Game.Tests.Player;
 
-[Collection("GameScene")]
 public class CameraControllerTests
 {
     static (HeadlessHost host, CameraController rig) Rig()

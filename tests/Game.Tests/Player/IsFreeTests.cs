@@ -3,7 +3,6 @@ using Source.Scripts.Extensions;
 
 namespace Game.Tests.Player;
 
-[Collection("GameScene")]
 public class IsFreeTests
 {
     [Theory]

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Game.Tests.Player;
 
-[Collection("GameScene")]
 public class PlayerComponentTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Source.Scripts.Systems.Game;
 
 namespace Game.Tests.Player;
 
-[Collection("GameScene")]
 public class PlayerExperienceTests
 {
     static (WeaponScene scene, List<int> levelUps) Scene(int basePoints, int nextPoints)

@@ -3,7 +3,6 @@ using Source.Scripts;
 
 namespace Game.Tests.Player;
 
-[Collection("GameScene")]
 public class PlayerGroundComponentTests
 {
     [Fact]

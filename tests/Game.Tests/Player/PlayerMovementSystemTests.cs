@@ -6,7 +6,6 @@ using Source.Scripts.Signals;
 
 namespace Game.Tests.Player;
 
-[Collection("GameScene")]
 public class PlayerMovementSystemTests
 {
     const float Frame = 0.02f;

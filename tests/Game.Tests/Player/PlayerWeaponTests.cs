@@ -8,7 +8,6 @@ using Source.Scripts.Signals;
 
 namespace Game.Tests.Player;
 
-[Collection("GameScene")]
 public class PlayerWeaponTests
 {
     const float Frame = DefenceSession.Frame;

@@ -9,7 +9,6 @@ using Source.Scripts.Enums;
 
 namespace Game.Tests.Production;
 
-[Collection("GameScene")]
 public class FactoryAmmoTests
 {
     static ProductionRig Rig(int amount = 3, int avatarCapacity = 4) => new(new()

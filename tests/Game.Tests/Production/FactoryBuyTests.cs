@@ -5,7 +5,6 @@ using Source.Scripts.Data;
 
 namespace Game.Tests.Production;
 
-[Collection("GameScene")]
 public class FactoryBuyTests
 {
     static ProductionRig Rig(int money, int[]? bought = null, int currentLevel = 3, int factories = 3, FactoryConfig? config = null) =>

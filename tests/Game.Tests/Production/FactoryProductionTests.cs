@@ -8,7 +8,6 @@ using Source.Scripts.Signals;
 
 namespace Game.Tests.Production;
 
-[Collection("GameScene")]
 public class FactoryProductionTests
 {
     static ProductionRig Rig(int capacity = 6, int amount = 0, List<UpgradeData>? upgrades = null) => new(new()

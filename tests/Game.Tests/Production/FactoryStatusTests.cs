@@ -3,7 +3,6 @@ using Source.Scripts.Signals;
 
 namespace Game.Tests.Production;
 
-[Collection("GameScene")]
 public class FactoryStatusTests
 {
     static ProductionRig Rig(int currentLevel, int[]? bought = null) =>

@@ -11,7 +11,6 @@ using Source.Scripts.Systems.Game;
 
 namespace Game.Tests.Production;
 
-[Collection("GameScene")]
 public class FactoryTemplateTests
 {
     static readonly Vector3 Base = new(0, 0, -15);

@@ -16,7 +16,6 @@ namespace Game.Tests.Saves;
 /// scene: the level is playable (the avatar walks, nothing fails), the repair is in the log, and
 /// what the record held that did fit is still there.
 /// </summary>
-[Collection("GameScene")]
 public class RepairedSaveTests
 {
     const float Frame = 1f / 60f;

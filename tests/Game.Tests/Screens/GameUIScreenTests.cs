@@ -8,7 +8,6 @@ using Source.Scripts.Enums;
 
 namespace Game.Tests.Screens;
 
-[Collection("GameScene")]
 public class GameUIScreenTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Source.Scripts.UI;
 
 namespace Game.Tests.Screens;
 
-[Collection("GameScene")]
 public class ResultUIScreenTests
 {
     [Fact]

@@ -5,7 +5,6 @@ namespace Game.Tests.Screens;
 
 /// <summary>The screens are pinned to the window's edges: at every window size each panel,
 /// button and bar stays whole on screen, and the HUD's corner pieces keep clear of each other.</summary>
-[Collection("GameScene")]
 public class ScreenLayoutTests
 {
     public static TheoryData<int, int> Windows => new() { { 1280, 720 }, { 1920, 1080 }, { 800, 600 }, { 1024, 768 }, { 2560, 1080 } };

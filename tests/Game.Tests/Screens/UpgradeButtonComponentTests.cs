@@ -5,7 +5,6 @@ using Source.Scripts.Enums;
 
 namespace Game.Tests.Screens;
 
-[Collection("GameScene")]
 public class UpgradeButtonComponentTests
 {
     static UpgradeButtonComponent OpenOn(ScreenRig rig, int position)

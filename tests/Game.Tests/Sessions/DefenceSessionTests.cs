@@ -8,7 +8,6 @@ namespace Game.Tests.Sessions;
 /// level, claims it and plays on into the second; a base left unsupplied falls, and the restart
 /// brings back the last saved progress.
 /// </summary>
-[Collection("GameScene")]
 public class DefenceSessionTests
 {
     [Fact]

@@ -12,7 +12,6 @@ namespace Game.Tests.Sessions;
 /// player claims; nothing the ended level still had waiting acts in the next one; and the claimed
 /// reward is kept by the save once it has been added.
 /// </summary>
-[Collection("GameScene")]
 public class LevelEndTests
 {
     static PlayerData ClaimedFirstLevel() => new()

@@ -15,7 +15,6 @@ namespace Game.Tests.Sessions;
 /// the avatar sets its starting turret on spot 0, fetches crates from factory 0, loads them into
 /// the turret, and after a save and a restart finds the turret and its crates again.
 /// </summary>
-[Collection("GameScene")]
 public class LogisticsSessionTests
 {
     const float Frame = 1f / 60f;

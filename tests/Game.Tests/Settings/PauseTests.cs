@@ -43,7 +43,8 @@ public class PauseTests
     [Fact]
     public void The_wave_countdown_stands_while_paused()
     {
-        var s = new DefenceSession();
+        // Past the lessons of the first levels, which hold the countdown themselves.
+        var s = new DefenceSession(saved: new Source.Scripts.Data.PlayerData { level = 2 });
         s.PlaceTurret();
         s.RunFor(1f);
         var label = s.Screen.LevelStartTimer;

@@ -7,7 +7,6 @@ using Source.Scripts.Systems.Game;
 
 namespace Game.Tests.Turrets;
 
-[Collection("GameScene")]
 public class MainSceneTurretTests
 {
     // The systems' play is covered on the turret field; here only where the real scene puts them.

@@ -5,7 +5,6 @@ using Source.Scripts.Enums;
 
 namespace Game.Tests.Turrets;
 
-[Collection("GameScene")]
 public class TurretAmmoTests
 {
     static readonly UpgradeConfig RoomForTwo = new() { Type = EUpgradeType.Capacity, BaseValue = 2, MaxLevel = 1 };

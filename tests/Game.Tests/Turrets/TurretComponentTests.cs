@@ -4,7 +4,6 @@ using Source.Scripts.Enums;
 
 namespace Game.Tests.Turrets;
 
-[Collection("GameScene")]
 public class TurretComponentTests
 {
     static TurretField LandedTurret(params EAmmoType[] saved)

@@ -7,7 +7,6 @@ using Source.Scripts.Signals;
 
 namespace Game.Tests.Turrets;
 
-[Collection("GameScene")]
 public class TurretPlacementTests
 {
     [Fact]

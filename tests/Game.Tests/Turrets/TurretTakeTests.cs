@@ -4,7 +4,6 @@ using Source.Scripts.Enums;
 
 namespace Game.Tests.Turrets;
 
-[Collection("GameScene")]
 public class TurretTakeTests
 {
     [Fact]

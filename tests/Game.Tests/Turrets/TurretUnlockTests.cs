@@ -14,7 +14,6 @@ using static Source.Scripts.Content.EntityBuilding;
 
 namespace Game.Tests.Turrets;
 
-[Collection("GameScene")]
 public class TurretUnlockTests
 {
     /// <summary>The main scene on the second level, when the left road's purchase point shows.</summary>

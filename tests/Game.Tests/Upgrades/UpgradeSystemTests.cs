@@ -8,7 +8,6 @@ using Game.Tests.Sessions;
 
 namespace Game.Tests.Upgrades;
 
-[Collection("GameScene")]
 public class UpgradeSystemTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Ruvisk;
 
 namespace Game.Tests.Framework;
 
-[Collection("GameScene")]
 public class DontDestroySingletonTests
 {
     public sealed class Music : DontDestroySingleton<Music>;

@@ -4,7 +4,6 @@ using static Source.Scripts.Content.EntityBuilding;
 
 namespace Game.Tests.Framework;
 
-[Collection("GameScene")]
 public class FrameDispatchTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Source.Scripts.Content;
 
 namespace Game.Tests.Framework;
 
-[Collection("GameScene")]
 public class MainSceneTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using static Source.Scripts.Content.EntityBuilding;
 
 namespace Game.Tests.Framework;
 
-[Collection("GameScene")]
 public class ScreenTests
 {
     /// <summary>Writes its opens, closes and subscriptions into the test's calls.</summary>

@@ -6,7 +6,6 @@ using static Source.Scripts.Content.EntityBuilding;
 
 namespace Game.Tests.Framework;
 
-[Collection("GameScene")]
 public class SingletonTests
 {
     sealed class Solo : Singleton<Solo>

@@ -6,7 +6,6 @@ using static Source.Scripts.Content.EntityBuilding;
 namespace Game.Tests.Framework;
 
 /// <summary>Authoring errors stop start-up with a message that names the culprit.</summary>
-[Collection("GameScene")]
 public class StartupFailureTests
 {
     sealed class HudScreen : UIScreen;

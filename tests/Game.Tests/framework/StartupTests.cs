@@ -4,7 +4,6 @@ using Ruvisk;
 
 namespace Game.Tests.Framework;
 
-[Collection("GameScene")]
 public class StartupTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using Xunit.Abstractions;
 namespace Game.Tests.Framework;
 
 /// <summary>The order written in <see cref="SystemOrder"/> is the order the real main scene runs.</summary>
-[Collection("GameScene")]
 public class SystemOrderTests(ITestOutputHelper output)
 {
     [Fact]

@@ -46,7 +46,7 @@ public sealed class CameraStateBinding : Component
     protected override void OnDisable()
     {
         if (bound != null) bound.OnStateEntered -= Entered;
-        if (madeLive != null) World.Current.Cameras.Release(madeLive);
+        if (madeLive != null) entity.world.Cameras.Release(madeLive);
         bound = null;
         madeLive = null;
     }
@@ -56,6 +56,6 @@ public sealed class CameraStateBinding : Component
         var camera = CameraFor(state);
         if (camera == null) return;
         madeLive = camera;
-        World.Current.Cameras.MakeLive(camera);
+        entity.world.Cameras.MakeLive(camera);
     }
 }

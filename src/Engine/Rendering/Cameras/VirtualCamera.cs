@@ -33,10 +33,10 @@ public sealed class VirtualCamera : Component
 
     bool snapNext = true;
 
-    public bool IsLive => World.Current.Cameras.LiveCamera == this;
+    public bool IsLive => entity.world.Cameras.LiveCamera == this;
 
     /// <summary>Makes this the live camera until another is made live, whatever the priorities.</summary>
-    public void MakeLive() => World.Current.Cameras.MakeLive(this);
+    public void MakeLive() => entity.world.Cameras.MakeLive(this);
 
     /// <summary>Sets the framing distance. Only a framing camera has one: any other is left
     /// alone and false comes back.</summary>
@@ -91,7 +91,7 @@ public sealed class VirtualCamera : Component
         return Vector3.Lerp(from, to, 1f - MathF.Exp(-dt * DampingRate / damping));
     }
 
-    protected override void OnEnable() => World.Current.Cameras.Register(this);
+    protected override void OnEnable() => entity.world.Cameras.Register(this);
 
-    protected override void OnDisable() => World.Current.Cameras.Unregister(this);
+    protected override void OnDisable() => entity.world.Cameras.Unregister(this);
 }

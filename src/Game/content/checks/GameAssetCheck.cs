@@ -42,6 +42,10 @@ public static class GameAssetCheck
         CheckExperience(assets, "experience/ExperienceConfig");
         foreach (var name in (string[])["resources/ResourceConfigMoney", "resources/ResourceConfigExp"]) CheckResource(assets, name);
         foreach (var name in UpgradeAssets) CheckUpgrade(assets, name);
+        CheckBlast(assets, "projectiles/RocketBlast");
+        CheckBlast(assets, "projectiles/FrostBlast");
+        CheckPickups(assets, "pickups/PickupConfig");
+        CheckTurretAim(assets, "turrets/TurretAim");
     }
 
     /// <summary>Missing files and malformed JSON are reported the same way as values out of range.</summary>
@@ -74,7 +78,8 @@ public static class GameAssetCheck
             .Int("levelBossInterval", c.levelBossInterval, 0, 1000)
             .Real("levelBossFactor", c.levelBossFactor, 0, 100)
             .Vector("roadOpenLevel", c.roadOpenLevel, 0, PlayerData.MaxLevel + 1)
-            .Int("turretPrice", c.turretPrice, 0, PlayerData.MaxMoney);
+            .Int("turretPrice", c.turretPrice, 0, PlayerData.MaxMoney)
+            .Real("startWaveDelay", c.startWaveDelay, 0, 600);
         CheckWaves(assets, name, c);
     }
 
@@ -115,6 +120,7 @@ public static class GameAssetCheck
             .Real("MinShootRadius", c.MinShootRadius, 0.1, 50)
             .Real("MaxShootRadius", c.MaxShootRadius, c.MinShootRadius, 50)
             .Real("EnemySpeed", c.EnemySpeed, 0.2, 50)
+            .Real("SpeedJitter", c.SpeedJitter, 0, c.EnemySpeed / 2)
             .Real("AttackRate", c.AttackRate, 0.05, 60)
             .Int("Damage", c.Damage, 0, 1_000_000)
             .Real("DamageFactor", c.DamageFactor, 0, 100_000);
@@ -146,6 +152,33 @@ public static class GameAssetCheck
             .Defined("Type", c.Type)
             .Present("Sprite", c.Sprite)
             .Present("PickupTemplate", c.PickupTemplate);
+    }
+
+    static void CheckBlast(AssetDatabase assets, string name)
+    {
+        var c = Load<BlastConfig>(assets, name);
+        new AssetRangeCheck(assets, name)
+            .Real("Radius", c.Radius, 0.1, 50)
+            .Int("MaxTargets", c.MaxTargets, 1, 1000)
+            .Real("FrozenTime", c.FrozenTime, 0, 60);
+    }
+
+    static void CheckPickups(AssetDatabase assets, string name)
+    {
+        var c = Load<PickupConfig>(assets, name);
+        new AssetRangeCheck(assets, name)
+            .Int("MinMoney", c.MinMoney, 0, 1_000_000)
+            .Int("MaxMoney", c.MaxMoney, c.MinMoney + 1, 1_000_000)
+            .Real("MagnetForce.x", c.MagnetForce.X, 0.1, 1000)
+            .Real("MagnetForce.y", c.MagnetForce.Y, c.MagnetForce.X, 1000)
+            .Real("FlyingIcons.x", c.FlyingIcons.X, 0, 100)
+            .Real("FlyingIcons.y", c.FlyingIcons.Y, c.FlyingIcons.X, 100);
+    }
+
+    static void CheckTurretAim(AssetDatabase assets, string name)
+    {
+        var c = Load<TurretAimConfig>(assets, name);
+        new AssetRangeCheck(assets, name).Int("TargetQueryCap", c.TargetQueryCap, 1, 1000);
     }
 
     static void CheckUpgrade(AssetDatabase assets, string name)

@@ -205,11 +205,13 @@ public static class GameScreenLayout
             .With<TutorHandMotion>()
             .Inactive();
 
+    /// <summary>The tutorial's speech bubble, above the bottom edge between the joystick and the
+    /// buttons; two lines of caption fit.</summary>
     static Entity Bubble(Entity root)
     {
-        var bubble = Make("TutorBubble", root).Node(BottomLeft, Center, new(190, 330), new(280, 70))
+        var bubble = Make("TutorBubble", root).Node(Bottom, Bottom, new(0, 28), new(640, 92))
             .WithImage(Sprite.RoundedRectangle, Color.White.WithAlpha(0.95f), raycastTarget: false);
-        Make("Text", bubble).Inset(12, 12, 0, 0).WithText("Drag to walk", 28f, HudStyle.Ink);
+        Make("Text", bubble).Inset(18, 18, 8, 8).WithText("", 26f, HudStyle.Ink);
         return bubble.Inactive();
     }
 }

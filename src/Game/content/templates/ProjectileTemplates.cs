@@ -86,6 +86,9 @@ public static class ProjectileTemplates
             r.effectFly = exhaust;
             r.boomEffect = EffectTemplates.RocketExplosion;
             r.enemyLayer = LayerMask.Of(Layers.Enemies);
+            var blast = Blast("projectiles/RocketBlast");
+            r.radius = blast.Radius;
+            r.maxTargets = blast.MaxTargets;
         });
     }
 
@@ -102,6 +105,10 @@ public static class ProjectileTemplates
             f.configDamage = Damage("projectiles/FrostDamage");
             f.boomEffect = EffectTemplates.FrostBurst;
             f.enemyLayer = LayerMask.Of(Layers.Enemies);
+            var blast = Blast("projectiles/FrostBlast");
+            f.radius = blast.Radius;
+            f.maxTargets = blast.MaxTargets;
+            f.frozenTime = blast.FrozenTime;
         });
     }
 
@@ -133,6 +140,8 @@ public static class ProjectileTemplates
     }
 
     static UpgradeConfig Damage(string asset) => World.Current.Services.Assets.Load<UpgradeConfig>(asset);
+
+    static BlastConfig Blast(string asset) => World.Current.Services.Assets.Load<BlastConfig>(asset);
 
     static Material Glowing(string name, string color, string emission) =>
         new(name, Color.FromHex(color)) { emission = Color.FromHex(emission) };

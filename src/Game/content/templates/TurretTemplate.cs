@@ -115,6 +115,7 @@ public static class TurretTemplate
             t.upgradeEffect = upgradeEffect;
             t.ammoHeader = header;
             t.upgradeZone = upgradeZone;
+            t.knifeTemplate = KnifeTemplate.Knife;
             t.knifesPositions = knifeAnchors;
         });
     }

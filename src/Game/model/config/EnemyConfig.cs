@@ -11,6 +11,8 @@ public sealed class EnemyConfig
     public float MinShootRadius { get; init; }
     public float MaxShootRadius { get; init; }
     public float EnemySpeed { get; init; }
+    /// <summary>Each enemy walks at a speed drawn from EnemySpeed ± this, so a column spreads out.</summary>
+    public float SpeedJitter { get; init; }
     public float AttackRate { get; init; }
     public int Damage { get; init; }
     public float DamageFactor { get; init; }

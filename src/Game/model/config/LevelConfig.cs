@@ -24,6 +24,8 @@ public sealed partial class LevelConfig
     public Vector3 roadOpenLevel;
     public bool canBuyTurret;
     public int turretPrice;
+    /// <summary>Seconds of the countdown before each wave.</summary>
+    public float startWaveDelay;
     public Wave[] waves = [];
 
     public int PlayerBaseHealth => playerBaseHealth;

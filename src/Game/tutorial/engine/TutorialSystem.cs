@@ -29,9 +29,11 @@ public sealed class TutorialSystem : Component
     /// <summary>The step now running, or null before Begin and once the tutorial is passed.</summary>
     public TutorialStep? CurrentStep => shouldUpdate && node != null ? node.steps[stepIndex] : null;
 
+    /// <summary>Loads the saved progress (unless <see cref="HasLessonsLeft"/> just did) and
+    /// begins the first node not yet completed.</summary>
     public void Begin()
     {
-        dataController = new TutorialDataController();
+        dataController ??= new TutorialDataController();
         if (IsTutorialCompleted()) return;
         SelectNode();
         BeginStep();
@@ -40,12 +42,25 @@ public sealed class TutorialSystem : Component
     /// <summary>Asked afresh each time; writes "Tutorial passed" when no node is left.</summary>
     public bool IsTutorialCompleted()
     {
-        int left = 0;
-        foreach (var n in nodes)
-            if (dataController == null || !dataController.HasKey(n.Key)) left++;
-        if (left != 0) return false;
+        if (CountLeft() != 0) return false;
         Log.Info("Tutorial passed");
         return true;
+    }
+
+    /// <summary>Whether a node is still to be completed, by the saved progress (read now if the
+    /// tutorial has not begun); writes nothing.</summary>
+    public bool HasLessonsLeft()
+    {
+        dataController ??= new TutorialDataController();
+        return CountLeft() != 0;
+    }
+
+    int CountLeft()
+    {
+        int left = 0;
+        foreach (var n in nodes)
+            if (!dataController!.HasKey(n.Key)) left++;
+        return left;
     }
 
     protected override void Update()

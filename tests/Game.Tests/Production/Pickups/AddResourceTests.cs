@@ -19,7 +19,6 @@ using static Source.Scripts.Content.UiBuilding;
 namespace Game.Tests.Production.Pickups;
 
 /// <summary>On the real scene, whose game screen holds the counters the icons fly to.</summary>
-[Collection("GameScene")]
 public class AddResourceTests
 {
     const float Frame = 0.02f;

@@ -11,7 +11,6 @@ using static Source.Scripts.Content.EntityBuilding;
 
 namespace Game.Tests.Production.Pickups;
 
-[Collection("GameScene")]
 public class CollectResourceTests
 {
     [Theory]

@@ -8,7 +8,6 @@ using Source.Scripts.Enums;
 
 namespace Game.Tests.Production.Pickups;
 
-[Collection("GameScene")]
 public class ExperiencePickupsTests
 {
     [Fact]
@@ -39,7 +38,6 @@ public class ExperiencePickupsTests
     [Fact]
     public void OnTheRealSceneTheAvatarWalkingIntoAClusterGainsAPointForEachGemItTakes()
     {
-        ResourceComponent.Hashset.Clear();
         var run = new MainSceneRun();
         var host = run.Host;
         var game = Bootstrap.Instance.GameData;

@@ -24,7 +24,6 @@ sealed class PickupRig
 
     public PickupRig()
     {
-        ResourceComponent.Hashset.Clear();
         Game = new TestGame((t, scene) =>
         {
             var root = TestGame.MakeRoot(GameStateID.Loading, GameStateID.Game).With<InjectionsInstaller>();
@@ -41,7 +40,8 @@ sealed class PickupRig
             });
             var game = TestGame.State(root, GameStateID.Game);
             Spawner = Make("Spawn", game).Add<SpawnResourceSystem>();
-            Collector = Make("Collect", game).Add<CollectResourceSystem>();
+            SystemOrder.AddSystems(game, typeof(CollectResourceSystem));
+            Collector = game.GetComponentInChildren<CollectResourceSystem>()!;
             Magnet = Make("Magnet", game).Add<ResourceMagnetSystem>(m => m.magnetForce = new Vector2(10f, 20f));
             scene.Add(root);
             Container = scene.Add(PickupTemplates.Container());

@@ -10,13 +10,11 @@ using Source.Scripts.Signals;
 
 namespace Game.Tests.Production.Pickups;
 
-[Collection("GameScene")]
 public class PickupSceneTests
 {
     [Fact]
     public void OnTheRealSceneThrownMoneyIsPulledInByTheMagnetAndCredited()
     {
-        ResourceComponent.Hashset.Clear();
         var run = new MainSceneRun(seed: 3);
         var host = run.Host;
         var game = Bootstrap.Instance.GameData;

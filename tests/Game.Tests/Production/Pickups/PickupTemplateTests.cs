@@ -5,7 +5,6 @@ using Source.Scripts.Data;
 
 namespace Game.Tests.Production.Pickups;
 
-[Collection("GameScene")]
 public class PickupTemplateTests
 {
     [Fact]
@@ -35,7 +34,6 @@ public class PickupTemplateTests
     [Fact]
     public void OnlyEnabledMoneyPickupsAreInTheRegistry()
     {
-        ResourceComponent.Hashset.Clear();
         var host = new HeadlessHost();
         host.World.Scenes.LoadEmpty();
         var pool = host.World.Pool;

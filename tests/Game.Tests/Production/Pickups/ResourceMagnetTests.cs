@@ -7,7 +7,6 @@ using Source.Scripts.Signals;
 
 namespace Game.Tests.Production.Pickups;
 
-[Collection("GameScene")]
 public class ResourceMagnetTests
 {
     public static TheoryData<int, float[]> Speeds => new()

@@ -7,7 +7,6 @@ using Source.Scripts.Signals;
 
 namespace Game.Tests.Production.Pickups;
 
-[Collection("GameScene")]
 public class SpawnResourceTests
 {
     static readonly Vector3 FarAway = new(12f, 0f, 6f);

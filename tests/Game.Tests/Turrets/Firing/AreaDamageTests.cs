@@ -8,7 +8,6 @@ using Source.Scripts.Enums;
 
 namespace Game.Tests.Turrets.Firing;
 
-[Collection("GameScene")]
 public class AreaDamageTests
 {
     static readonly Vector3 Struck = new(-8f, 0f, 8f);

@@ -6,7 +6,6 @@ using Source.Scripts.Enums;
 
 namespace Game.Tests.Turrets.Firing;
 
-[Collection("GameScene")]
 public class BulletHitTests
 {
     static readonly Vector3 EnemyAt = new(-8f, 0f, 8f);

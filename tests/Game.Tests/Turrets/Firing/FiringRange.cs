@@ -117,7 +117,7 @@ public sealed class FiringRange
         Make("RangeLoadingSystem", TestGame.State(root, GameStateID.Loading))
             .With<RangeLoadingSystem>(s => s.records = options.records);
         var game = TestGame.State(root, GameStateID.Game);
-        Make("TurretRotationSystem", game).With<TurretRotationSystem>(s => s.enemyLayer = LayerMask.Of(Layers.Enemies));
+        SystemOrder.AddSystems(game, typeof(TurretRotationSystem));
         Make("TurretShootingSystem", game).With<TurretShootingSystem>(s =>
         {
             var assets = Engine.World.Current.Services.Assets;

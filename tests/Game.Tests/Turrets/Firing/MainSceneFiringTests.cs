@@ -9,7 +9,6 @@ using Source.Scripts.Systems.Game;
 
 namespace Game.Tests.Turrets.Firing;
 
-[Collection("GameScene")]
 public class MainSceneFiringTests
 {
     // The play is covered on the firing range; here only what the real scene wires.

@@ -5,7 +5,6 @@ using Source.Scripts.Content;
 
 namespace Game.Tests.Turrets.Firing;
 
-[Collection("GameScene")]
 public class ProjectileFlightTests
 {
     public static TheoryData<string, float> Projectiles => new()

@@ -4,7 +4,6 @@ using Source.Scripts.Enums;
 
 namespace Game.Tests.Turrets.Firing;
 
-[Collection("GameScene")]
 public class TurretAimingTests
 {
     // The turret stands at (12, 0, 0), the base at the origin.

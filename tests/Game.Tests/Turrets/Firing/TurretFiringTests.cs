@@ -9,7 +9,6 @@ using Source.Scripts.Systems.Game;
 
 namespace Game.Tests.Turrets.Firing;
 
-[Collection("GameScene")]
 public class TurretFiringTests
 {
     // In range of the turret at (12, 0, 0) but far enough that nothing fired reaches it in a frame.

@@ -5,7 +5,6 @@ using static Source.Scripts.Content.EntityBuilding;
 
 namespace Game.Tests.Framework.Installers;
 
-[Collection("GameScene")]
 public class CameraInstallerTests
 {
     [Theory]

@@ -8,7 +8,6 @@ using Source.Scripts.Enums;
 
 namespace Game.Tests.Framework.Installers;
 
-[Collection("GameScene")]
 public class SaveTests
 {
     static TestGame StartGame(KeyValueStore? store = null)

@@ -1,0 +1,49 @@
+using Engine;
+using Engine.Scenes;
+using Ruvisk;
+using Source.Scripts.Components;
+using Source.Scripts.Data;
+using Source.Scripts.UI;
+
+namespace Source.Scripts.Tutorial;
+
+/// <summary>What the game's tutorial steps reach in the running scene: the shared state, the
+/// level's parts by index, the arrow, the camera rig, the screens and the analytics.</summary>
+public static class Tutor
+{
+    /// <summary>The arrow's usual pose over a target: height 5, flying on at 5.5 away.</summary>
+    public const float ArrowHeight = 5f;
+    public const float ArrowDistance = 5.5f;
+
+    public static GameData Game => Bootstrap.Instance.GameData;
+    public static PlayerData Player => Bootstrap.Instance.PlayerData;
+    public static PlayerComponent Avatar => Game.playerComponent;
+    public static TutorialArrowComponent Arrow => Game.tutorialArrowComponent;
+    public static CameraController Camera => CameraController.Instance;
+    public static GameUIScreen GameScreen => UIManager.GetUIScreen<GameUIScreen>();
+    public static UpgradeUIScreen UpgradeScreen => UIManager.GetUIScreen<UpgradeUIScreen>();
+
+    public static PlacementComponent? Placement(int index)
+    {
+        foreach (var p in Game.placementComponents)
+            if (p.PlacementIndex == index) return p;
+        return null;
+    }
+
+    public static FactoryComponent? Factory(int index)
+    {
+        foreach (var f in Game.factoryComponents)
+            if (f.FactoryIndex == index) return f;
+        return null;
+    }
+
+    /// <summary>Points the arrow, static, at its usual height and distance.</summary>
+    public static void Point(Transform? target, float height = ArrowHeight, float distance = ArrowDistance) =>
+        Arrow.SetTarget(target, true, height, distance);
+
+    /// <summary>Sends a design event; a step without an event key sends nothing.</summary>
+    public static void Send(string designEvent)
+    {
+        if (designEvent.Length != 0) World.Current.Services.Analytics.DesignEvent(designEvent);
+    }
+}
