@@ -38,6 +38,8 @@ public class AvatarKeyboardWindowTests
         Assert.True(game.WaitForOutput(DesktopHost.RunningLine, TimeSpan.FromSeconds(30)), game.Output);
 
         var window = XDoTool.FocusWindowOf(game);
+        // A play run opens on the start menu; the player presses Play.
+        XDoTool.Tap("Return");
         Thread.Sleep(XDoTool.Hold);
         // Six units a second: from the spawn the edge is 30 units away, so this walks well past it.
         XDoTool.HoldKey("d", TimeSpan.FromSeconds(9));
