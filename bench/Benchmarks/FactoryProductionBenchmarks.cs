@@ -61,7 +61,7 @@ public class FactoryProductionBenchmarks
         });
         scene.Add(root);
         host.Step();
-        foreach (var f in factories) f.SetWorkStatus(2);
+        foreach (var f in factories) f.SetWorkStatus(Source.Scripts.Enums.EFactoryStatus.Working);
         // Long enough for every row to fill; the crates are still on their way to the last slots.
         host.RunFor(14f);
     }

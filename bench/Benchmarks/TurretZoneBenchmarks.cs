@@ -50,7 +50,7 @@ public class TurretZoneBenchmarks
             });
             game.playerComponent = entity.scene!.FindFirst<PlayerComponent>()!;
             game.placementComponents = entity.scene!.FindAll<PlacementComponent>().ToArray();
-            game.playerState = EPlayerState.Ammo;
+            game.carry.TakeAmmo();
         }
     }
 

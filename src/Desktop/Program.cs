@@ -39,7 +39,17 @@ public static class Program
             return ExitCodes.CantCreate;
         }
 
+        // Held until the process ends: one game per data folder, so one writer of its store.
+        using var folderLock = DataFolderLock.TryTake(data.Path);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine($"Supply Line is already running with the data folder {data.Path}; close it first, or pass another --data-dir.");
+            return ExitCodes.AlreadyRunning;
+        }
+
         using var log = new DesktopLog(options.Verbose, data.Path);
+        if (folderLock.WhyNotHeld != null)
+            log.Write(LogLevel.Warning, $"The data folder {data.Path} cannot be locked ({folderLock.WhyNotHeld}); progress may not be saved.");
         try
         {
             if (options.Reset)
@@ -59,7 +69,8 @@ public static class Program
         int seed = options.Seed ?? (int)(DateTime.UtcNow.Ticks & int.MaxValue);
         try
         {
-            return new DesktopHost(options, data, seed, GameScenes.Register, log).Run();
+            int firstScene = options.Scene is string scene ? GameScenes.IndexOf(scene)!.Value : MainScene.BuildIndex;
+            return new DesktopHost(options, data, seed, GameScenes.Register, log).Run(firstScene);
         }
         catch (Exception e)
         {

@@ -36,6 +36,29 @@ public class DataFolderTests
     }
 
     [Fact]
+    public void A_writable_folder_passes_the_write_test_and_leaves_nothing_behind()
+    {
+        using var temp = new TempFolder();
+        var data = new DataFolder(temp.Path);
+
+        Assert.Null(data.WhyNotWritable());
+        Assert.Empty(Directory.GetFileSystemEntries(temp.Path));
+    }
+
+    [Fact]
+    public void A_folder_where_the_store_should_be_or_a_file_where_the_folder_should_be_cannot_be_written()
+    {
+        using var temp = new TempFolder();
+        var data = new DataFolder(temp.Path);
+        Directory.CreateDirectory(data.StorePath);
+        Assert.Contains("there is a folder where the save file", data.WhyNotWritable());
+
+        File.WriteAllText(temp.File("plain-file"), "");
+        var blocked = new DataFolder(temp.File("plain-file"));
+        Assert.Contains("cannot be written", blocked.WhyNotWritable());
+    }
+
+    [Fact]
     public void Reset_without_a_store_changes_nothing()
     {
         using var temp = new TempFolder();

@@ -26,6 +26,9 @@ public class LaunchOptionsParserTests
         { ["--help"], new LaunchOptions { ShowHelp = true } },
         { ["-h"], new LaunchOptions { ShowHelp = true } },
         { ["--verbose", "--report"], new LaunchOptions { Verbose = true, Report = true } },
+        { ["--dev"], new LaunchOptions { Dev = true } },
+        { ["--scene", "items", "--dev"], new LaunchOptions { Scene = "items", Dev = true } },
+        { ["--scene=main"], new LaunchOptions { Scene = "main" } },
     };
 
     [Theory]
@@ -49,6 +52,9 @@ public class LaunchOptionsParserTests
     [InlineData("--screenshot writes a PNG", "--frames", "2", "--screenshot", "a.jpg")]
     [InlineData("--data-dir needs a non-empty value", "--data-dir=")]
     [InlineData("--reset takes no value", "--reset=yes")]
+    [InlineData("--dev takes no value", "--dev=1")]
+    [InlineData("--scene expects one of main, items, not \"shop\"", "--scene", "shop")]
+    [InlineData("--scene needs a value", "--scene")]
     [InlineData("--seed is given more than once", "--seed", "1", "--seed", "2")]
     public void Rejects_bad_arguments_naming_them(string message, params string[] args)
     {

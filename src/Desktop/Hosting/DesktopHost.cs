@@ -62,27 +62,68 @@ public sealed class DesktopHost
 
     int RunWindow(int firstScene)
     {
-        var why = DisplayProbe.WhyNoWindow();
-        if (why != null) return NoWindow(why);
-
         var world = new World(seed);
         log.AddTo(world.Log);
         World.MakeCurrent(world);
-        // Progress, settings and the event log live in the data folder; every store write reaches the disk.
-        world.Services.Store = new FileKeyValueStore(data.StorePath);
-        var settings = GameSettings.Of(world);
-        var window = new WindowSettings(settings, options);
+        world.Services.Developer.Allowed = options.Dev;
+        try
+        {
+            // The store before the window: one that cannot be read stops the game with a line,
+            // and a folder that cannot be written is said on screen once play begins.
+            if (!OpenStore(world)) return ExitCodes.CantCreate;
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(window.OpeningFlags());
-        var (width, height) = window.OpeningSize();
-        Raylib.InitWindow(width, height, Title);
-        if (!Raylib.IsWindowReady())
+            var why = DisplayProbe.WhyNoWindow();
+            if (why != null) return NoWindow(why);
+
+            var settings = GameSettings.Of(world);
+            var window = new WindowSettings(settings, options);
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(window.OpeningFlags());
+            var (width, height) = window.OpeningSize();
+            Raylib.InitWindow(width, height, Title);
+            if (!Raylib.IsWindowReady()) return NoWindow("the window system refused to create it (see the lines above)");
+            return RunInWindow(world, firstScene, window, settings);
+        }
+        finally
         {
             World.MakeCurrent(null);
-            return NoWindow("the window system refused to create it (see the lines above)");
         }
+    }
 
+    /// <summary>False (after saying why) when the store is there but cannot be read.</summary>
+    bool OpenStore(World world)
+    {
+        FileKeyValueStore store;
+        try
+        {
+            // Progress lives in the data folder; every store write reaches the disk.
+            store = new FileKeyValueStore(data.StorePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write(LogLevel.Error, $"Supply Line cannot use its data folder: the store {data.StorePath} cannot be read ({e.Message})");
+            return false;
+        }
+        world.Services.Store = store;
+        if (options.ReplayTutorial) Source.Scripts.Tutorial.TutorialControl.ResetProgress(store);
+        var notices = world.Services.Notices;
+        store.WriteFailed += reason => TellCannotSave(notices, reason);
+        var why = data.WhyNotWritable();
+        if (why != null) TellCannotSave(notices, why);
+        return true;
+    }
+
+    /// <summary>Once per run, on screen and in the log; play goes on and the store keeps retrying.</summary>
+    static void TellCannotSave(Notices notices, string why)
+    {
+        if (notices.PostOnce(CannotSaveNotice, $"Progress cannot be saved: {why}"))
+            Log.Warning($"Progress cannot be saved: {why}. Play goes on; the game keeps trying to save.");
+    }
+
+    public const string CannotSaveNotice = "cannot-save";
+
+    int RunInWindow(World world, int firstScene, WindowSettings window, GameSettings settings)
+    {
         world.Services.Analytics.Sinks.Add(new JsonLinesAnalyticsSink(data.AnalyticsPath));
         var hooks = GameHostHooks.Of(world);
         hooks.showStartMenu = options.Frames == null || options.StartMenu;
@@ -106,7 +147,7 @@ public sealed class DesktopHost
             var loop = new GameLoop(world);
             registerScenes(world.Scenes);
             world.Scenes.LoadNow(firstScene);
-            return RunFrames(world, loop, worldRenderer, uiRenderer, window, settings);
+            return RunFrames(world, loop, worldRenderer, uiRenderer, new NoticeDrawer(canvasDrawer), window, settings);
         }
         finally
         {
@@ -118,71 +159,73 @@ public sealed class DesktopHost
             worldRenderer?.Dispose();
             canvasDrawer?.Dispose();
             Raylib.CloseWindow();
-            World.MakeCurrent(null);
         }
     }
 
-    int RunFrames(World world, GameLoop loop, WorldRenderer worldRenderer, UiRenderer uiRenderer, WindowSettings window, GameSettings settings)
+    int RunFrames(World world, GameLoop loop, WorldRenderer worldRenderer, UiRenderer uiRenderer, NoticeDrawer noticeDrawer,
+        WindowSettings window, GameSettings settings)
     {
         var input = new InputReader();
         var pacer = new FramePacer(settings.frameCap.Value);
         settings.frameCap.Changed += pacer.SetTarget;
         var hooks = GameHostHooks.Of(world);
         var report = options.Report ? new RunReport(Console.Out) : null;
+        var notices = world.Services.Notices;
+        if (report != null) notices.Shown += report.Notice;
         pacer.BeginFrame();
         float dt = 1f / 60f;
         int frames = 0;
 
-        try
+        while (!Raylib.WindowShouldClose() && !hooks.quitRequested)
         {
-            while (!Raylib.WindowShouldClose() && !hooks.quitRequested)
+            UpdateScreen(world);
+            int w = world.Screen.Width, h = world.Screen.Height;
+            input.Read(world.Input, w, h);
+            // Whatever the interface held when the focus went is let go without a click.
+            if (input.LostFocus) world.EventSystem.CancelPress();
+            loop.Frame(dt);
+            if (world.Actions.WasPressed(InputActions.Fullscreen)) window.ToggleFullscreen();
+            window.Track(Raylib.GetTime());
+
+            Raylib.BeginDrawing();
+            worldRenderer.Draw(world, w, h);
+            uiRenderer.Draw(world, w, h);
+            notices.Advance(world.Clock.unscaledDeltaTime);
+            noticeDrawer.Draw(notices, w, h);
+            frames++;
+            report?.Observe(world, w, h, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+            if (world.Actions.WasPressed(InputActions.Screenshot))
             {
-                UpdateScreen(world);
-                int w = world.Screen.Width, h = world.Screen.Height;
-                input.Read(world.Input, w, h);
-                // Whatever the interface held when the focus went is let go without a click.
-                if (input.LostFocus) world.EventSystem.CancelPress();
-                loop.Frame(dt);
-                if (world.Actions.WasPressed(InputActions.Fullscreen)) window.ToggleFullscreen();
-                window.Track(Raylib.GetTime());
-
-                Raylib.BeginDrawing();
-                worldRenderer.Draw(world, w, h);
-                uiRenderer.Draw(world, w, h);
-                frames++;
-                report?.Observe(world, w, h, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-
-                if (world.Actions.WasPressed(InputActions.Screenshot))
-                {
-                    var path = Screenshot.NameIn(data.ScreenshotsPath, DateTime.Now);
-                    Screenshot.Save(path);
-                    log.Say($"Screenshot saved to {path}");
-                }
-                if (options.Frames is int wanted && frames >= wanted)
-                {
-                    if (options.ScreenshotPath != null) SaveRequested(options.ScreenshotPath);
-                    pacer.EndFrame();
-                    report?.Finish(world);
-                    return ExitCodes.Ok;
-                }
-
-                pacer.EndFrame();
-                if (frames == 1) log.Say($"{RunningLine} ({w}x{h}): seed {seed}, data folder {data.Path}");
-                dt = pacer.BeginFrame();
+                var path = Screenshot.NameIn(data.ScreenshotsPath, DateTime.Now);
+                Screenshot.Save(path);
+                log.Say($"Screenshot saved to {path}");
             }
-        }
-        finally
-        {
-            settings.frameCap.Changed -= pacer.SetTarget;
+            if (options.Frames is int wanted && frames >= wanted)
+            {
+                if (options.ScreenshotPath != null) SaveRequested(options.ScreenshotPath);
+                pacer.EndFrame();
+                report?.Finish(world);
+                return ExitCodes.Ok;
+            }
+
+            pacer.EndFrame();
+            if (frames == 1) log.Say($"{RunningLine} ({w}x{h}): seed {seed}, data folder {data.Path}");
+            dt = pacer.BeginFrame();
         }
 
+        settings.frameCap.Changed -= pacer.SetTarget;
         report?.Finish(world);
-        if (options.Frames is int n && !hooks.quitRequested)
+        if (hooks.quitRequested)
+        {
+            log.Say(QuitLine);
+            return ExitCodes.Ok;
+        }
+        if (options.Frames is int n)
         {
             log.Write(LogLevel.Error, $"The window was closed after {frames} of {n} frames; nothing was captured.");
             return ExitCodes.Interrupted;
         }
-        if (hooks.quitRequested) log.Say(QuitLine);
         return ExitCodes.Ok;
     }
 

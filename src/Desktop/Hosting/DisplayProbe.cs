@@ -5,7 +5,7 @@ namespace Desktop.Hosting;
 /// <summary>
 /// Checks, before the window is asked for, that one can be opened. raylib's bundled GLFW speaks
 /// X11 only (Wayland desktops serve it through XWayland) and crashes the process when it cannot
-/// start, so on Linux we try the X connection and the GL library ourselves first.
+/// start, so on Linux we try the X connection and its OpenGL (GLX) ourselves first.
 /// </summary>
 public static class DisplayProbe
 {
@@ -30,23 +30,19 @@ public static class DisplayProbe
             var close = Marshal.GetDelegateForFunctionPointer<XCloseDisplay>(NativeLibrary.GetExport(x11, "XCloseDisplay"));
             var connection = open(IntPtr.Zero);
             if (connection == IntPtr.Zero) return $"cannot connect to the X display \"{display}\"";
-            close(connection);
+            try
+            {
+                return GlxProbe.WhyNoContext(x11, connection);
+            }
+            finally
+            {
+                close(connection);
+            }
         }
         finally
         {
             NativeLibrary.Free(x11);
         }
-
-        if (!CanLoad("libGL.so.1") && !(CanLoad("libGLX.so.0") && CanLoad("libOpenGL.so.0")))
-            return "no OpenGL library (libGL.so.1) is installed";
-        return null;
-    }
-
-    static bool CanLoad(string name)
-    {
-        if (!NativeLibrary.TryLoad(name, out var handle)) return false;
-        NativeLibrary.Free(handle);
-        return true;
     }
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]

@@ -21,6 +21,8 @@ public sealed class RunReport(TextWriter output)
     public const string JoystickLine = "joystick";
     public const string AvatarPrefix = "avatar-position";
     public const string None = "none";
+    /// <summary>A notice to the player came on screen: `notice TEXT`.</summary>
+    public const string NoticeLine = "notice";
     /// <summary>The ring is reported once it has kept still this many frames (an opening pop or
     /// slide has ended by then).</summary>
     public const int SettledFrames = 5;
@@ -34,6 +36,8 @@ public sealed class RunReport(TextWriter output)
     int frames;
     bool seen;
     Vector2 lastDirection;
+
+    public void Notice(string text) => Report($"{NoticeLine} {text}");
 
     /// <summary>After each frame. Sizes: the render (pixels) and the window (its own units).</summary>
     public void Observe(World world, int renderWidth, int renderHeight, int windowWidth, int windowHeight)

@@ -31,6 +31,29 @@ public sealed class DataFolder
 
     public void Create() => Directory.CreateDirectory(Path);
 
+    /// <summary>Null when progress can be written here; otherwise why not, in the player's words.
+    /// Tried with a file of its own, since a folder's permissions do not tell about a full disk or
+    /// a read-only mount.</summary>
+    public string? WhyNotWritable()
+    {
+        if (Directory.Exists(StorePath)) return $"there is a folder where the save file {StorePath} should be";
+        string probe = System.IO.Path.Combine(Path, $".write-test-{Environment.ProcessId}-{Guid.NewGuid():N}");
+        try
+        {
+            using (var stream = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.WriteByte(0);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"the data folder {Path} cannot be written ({e.Message})";
+        }
+    }
+
     /// <summary>Moves an existing store aside as store.json.reset-yyyyMMdd-HHmmss (with a counter
     /// if that name is taken) and returns the new path, or null when there was no store.</summary>
     public string? ResetStore(DateTime now)

@@ -11,6 +11,8 @@ public static class ExitCodes
     /// <summary>A game asset is missing, malformed or out of range (one line names the file, the field and the range).</summary>
     public const int BadAsset = 65;
     public const int Software = 70;
-    /// <summary>The data folder could not be made or written.</summary>
+    /// <summary>The data folder could not be made, or its store could not be read.</summary>
     public const int CantCreate = 73;
+    /// <summary>Another copy of the game is running with the same data folder (try again once it has ended).</summary>
+    public const int AlreadyRunning = 75;
 }

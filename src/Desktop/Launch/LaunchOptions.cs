@@ -10,6 +10,8 @@ public sealed record LaunchOptions
     public int? Seed { get; init; }
     public string? DataDir { get; init; }
     public bool Reset { get; init; }
+    /// <summary>Forget the completed tutorial lessons, so they run again.</summary>
+    public bool ReplayTutorial { get; init; }
     /// <summary>Run this many frames, then exit.</summary>
     public int? Frames { get; init; }
     /// <summary>With <see cref="Frames"/>: save the last frame here as PNG.</summary>
@@ -22,6 +24,11 @@ public sealed record LaunchOptions
     public bool StartMenu { get; init; }
     public bool Fullscreen { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>The developer aids: live data overlay (F3), on-screen log (F4), cheats and the
+    /// level-ending button.</summary>
+    public bool Dev { get; init; }
+    /// <summary>The scene to open, by its launch name; null is the game itself.</summary>
+    public string? Scene { get; init; }
     /// <summary>Debug lines on the console too (they always reach the log file).</summary>
     public bool Verbose { get; init; }
     /// <summary>Print the lines scripts read (the joystick's ring, the avatar's place) on standard output.</summary>

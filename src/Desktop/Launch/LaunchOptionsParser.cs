@@ -1,4 +1,5 @@
 using System.Globalization;
+using Source.Scripts.Content;
 
 namespace Desktop.Launch;
 
@@ -41,9 +42,20 @@ public static class LaunchOptionsParser
                     NoValue(flag, inline);
                     o = o with { StartMenu = true };
                     break;
+                case "--replay-tutorial":
+                    NoValue(flag, inline);
+                    o = o with { ReplayTutorial = true };
+                    break;
                 case "--fullscreen":
                     NoValue(flag, inline);
                     o = o with { Fullscreen = true };
+                    break;
+                case "--dev":
+                    NoValue(flag, inline);
+                    o = o with { Dev = true };
+                    break;
+                case "--scene":
+                    o = o with { Scene = SceneName(flag, Value(args, ref i, flag, inline)) };
                     break;
                 case "--verbose":
                     NoValue(flag, inline);
@@ -93,6 +105,13 @@ public static class LaunchOptionsParser
 
     static string NonEmpty(string flag, string value) =>
         value.Trim().Length > 0 ? value : throw new LaunchOptionsException($"{flag} needs a non-empty value.");
+
+    static string SceneName(string flag, string value)
+    {
+        if (GameScenes.IndexOf(value) == null)
+            throw new LaunchOptionsException($"{flag} expects one of {string.Join(", ", GameScenes.LaunchNames)}, not \"{value}\".");
+        return value;
+    }
 
     static string PngPath(string flag, string value)
     {

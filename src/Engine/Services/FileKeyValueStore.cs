@@ -162,7 +162,9 @@ public sealed class FileKeyValueStore : KeyValueStore
             bool first = !HasUnwrittenChanges;
             HasUnwrittenChanges = true;
             WriteFailure = e.Message;
-            Log.Error($"Could not write the store {Path}: {e.Message}. The change is kept in memory and written with the next one.");
+            // Said once while the disk keeps refusing; every later attempt goes to the log file only.
+            Log.Write(first ? LogLevel.Error : LogLevel.Info,
+                $"Could not write the store {Path}: {e.Message}. The change is kept in memory and written with the next one.");
             if (first) WriteFailed?.Invoke(e.Message);
         }
     }

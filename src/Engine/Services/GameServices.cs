@@ -12,4 +12,6 @@ public sealed class GameServices
     public Haptics Haptics { get; } = new();
     public Analytics Analytics { get; } = new();
     public UrlOpener Urls { get; } = new();
+    public DeveloperAids Developer { get; } = new();
+    public Notices Notices { get; } = new();
 }

@@ -7,10 +7,11 @@ namespace Engine.Tweening;
 /// fill amount, and a rectangle's anchored position. Each has the element as its target.</summary>
 public static class InterfaceTweens
 {
-    public static Tween FadeTo(this Image image, float alpha, float duration)
+    /// <summary>Fades an image, a text or a canvas group to <paramref name="alpha"/>.</summary>
+    public static Tween FadeTo<T>(this T element, float alpha, float duration) where T : Scenes.Component, IFadable
     {
-        var t = New(image, TweenProperty.ImageAlpha, alpha, duration);
-        t.image = image;
+        var t = New(element, TweenProperty.Alpha, alpha, duration);
+        t.fadable = element;
         return new Tween(t);
     }
 
@@ -18,20 +19,6 @@ public static class InterfaceTweens
     {
         var t = New(image, TweenProperty.FillAmount, fillAmount, duration);
         t.image = image;
-        return new Tween(t);
-    }
-
-    public static Tween FadeTo(this CanvasGroup group, float alpha, float duration)
-    {
-        var t = New(group, TweenProperty.GroupAlpha, alpha, duration);
-        t.group = group;
-        return new Tween(t);
-    }
-
-    public static Tween FadeTo(this TextLabel label, float alpha, float duration)
-    {
-        var t = New(label, TweenProperty.TextAlpha, alpha, duration);
-        t.label = label;
         return new Tween(t);
     }
 

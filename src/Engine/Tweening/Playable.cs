@@ -35,6 +35,9 @@ internal abstract class Playable
 
     const double EndSnap = 1e-5;
 
+    /// <summary>The object Kill / Complete / IsTweening by target find it under.</summary>
+    internal virtual void SetTarget(object? target) => this.target = target;
+
     internal bool IsEndless => loops < 0;
     internal double TotalDuration => IsEndless ? double.PositiveInfinity : delay + (double)duration * loops;
 

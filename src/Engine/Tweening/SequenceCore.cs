@@ -17,6 +17,13 @@ internal sealed class SequenceCore : Playable
     bool currentForward = true;
     internal bool explicitTarget;
 
+    /// <summary>Set by hand, the target is no longer taken from the first step.</summary>
+    internal override void SetTarget(object? target)
+    {
+        base.SetTarget(target);
+        explicitTarget = true;
+    }
+
     internal int Count => count;
     internal Playable? ChildAt(int i) => entries[i].child;
 

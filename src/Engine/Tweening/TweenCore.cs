@@ -14,8 +14,7 @@ internal sealed class TweenCore : Playable
 
     internal Transform? transform;
     internal Image? image;
-    internal CanvasGroup? group;
-    internal TextLabel? label;
+    internal IFadable? fadable;
     internal RectNode? node;
     internal Action<float>? setter;
 
@@ -58,9 +57,7 @@ internal sealed class TweenCore : Playable
                 if (yawOnly) dir.Y = 0f;
                 toRotation = dir.LengthSquared() > 1e-12f ? MathUtil.LookRotation(dir, Vector3.UnitY) : fromRotation;
                 break;
-            case TweenProperty.ImageAlpha: from.X = image!.color.a; break;
-            case TweenProperty.GroupAlpha: from.X = group!.alpha; break;
-            case TweenProperty.TextAlpha: from.X = label!.color.a; break;
+            case TweenProperty.Alpha: from.X = fadable!.alpha; break;
             case TweenProperty.FillAmount: from.X = image!.fillAmount; break;
             case TweenProperty.AnchoredPosition: from = new Vector3(node!.anchoredPosition, 0f); break;
             case TweenProperty.Value: break; // the caller gave the start
@@ -94,9 +91,7 @@ internal sealed class TweenCore : Playable
                 transform!.rotation = Slerp(fromRotation, toRotation, e);
                 break;
             case TweenProperty.LocalRotation: transform!.localRotation = Slerp(fromRotation, toRotation, e); break;
-            case TweenProperty.ImageAlpha: image!.alpha = Lerp(from.X, to.X, e); break;
-            case TweenProperty.GroupAlpha: group!.alpha = Lerp(from.X, to.X, e); break;
-            case TweenProperty.TextAlpha: label!.alpha = Lerp(from.X, to.X, e); break;
+            case TweenProperty.Alpha: fadable!.alpha = Lerp(from.X, to.X, e); break;
             case TweenProperty.FillAmount: image!.fillAmount = Lerp(from.X, to.X, e); break;
             case TweenProperty.AnchoredPosition:
                 var p = Lerp(from, to, e);
@@ -119,8 +114,7 @@ internal sealed class TweenCore : Playable
         ease = Ease.OutQuad;
         transform = null;
         image = null;
-        group = null;
-        label = null;
+        fadable = null;
         node = null;
         setter = null;
         from = to = default;

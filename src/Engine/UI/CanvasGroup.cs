@@ -6,9 +6,9 @@ namespace Engine.UI;
 /// multiply, a non-interactable group makes every control beneath it ignore the pointer, and a
 /// group that does not block raycasts lets clicks through to what lies beneath. A disabled group
 /// has no effect.</summary>
-public sealed class CanvasGroup : Component
+public sealed class CanvasGroup : Component, IFadable
 {
-    public float alpha = 1f;
+    public float alpha { get; set; } = 1f;
     public bool interactable = true;
     public bool blocksRaycasts = true;
 

@@ -8,7 +8,7 @@ namespace Engine.UI;
 /// from the left / bottom, radial fills clockwise from the top, each the other way when
 /// <see cref="fillFromEnd"/> is set. <see cref="greyed"/> draws it in the grey "unavailable" look.
 /// The colour drawn is <see cref="color"/> × <see cref="tint"/> × the canvas groups' alpha.</summary>
-public sealed class Image : Component
+public sealed class Image : Component, IFadable
 {
     UIMaterial material_ = UIMaterial.Default;
 

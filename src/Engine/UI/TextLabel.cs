@@ -5,7 +5,7 @@ namespace Engine.UI;
 
 /// <summary>Text drawn inside its entity's <see cref="RectNode"/>; <see cref="fontSize"/> is in
 /// canvas units.</summary>
-public sealed class TextLabel : Component
+public sealed class TextLabel : Component, IFadable
 {
     public string text = "";
     public float fontSize = 32f;

@@ -31,6 +31,7 @@ public static class MainScene
         var ui = scene.Add(Screens(out var hud));
         scene.Add(TutorialContent.Build(ui.GetComponentInChildren<GameUIScreen>(includeInactive: true)!));
         scene.Add(MenuLayout.RootOf(MenuLayout.Build(hud.settings, hud.menu)));
+        scene.Add(DevToolsContent.Build());
         LevelContent.AddToScene(scene);
 
         var avatar = AvatarTemplate.Place(scene, new(0, 0, -9), carriedTurret: TurretTemplate.Movable);

@@ -9,6 +9,8 @@ using Source.Scripts.Enums;
 using Source.Scripts.Systems.Game;
 using Source.Scripts.Systems.Loading;
 using Source.Scripts.Systems.Result;
+using Snippets.Items;
+using Snippets.Items.Demo;
 using static Source.Scripts.Content.SystemSlot;
 
 namespace Source.Scripts.Content;
@@ -83,6 +85,15 @@ public static class SystemOrder
                 s.typeConfig = Assets.Load<UpgradeConfig>("upgrades/UpgradeConfigFactoryType");
             }),
             System<FactoryAmmoSystem>(s => s.ammoTag = CrateTemplates.AmmoTag),
+            System<DropBoxSystem>(s =>
+            {
+                s.dropBoxTemplate = DropBoxTemplate.Box;
+                s.allAmmo = [CrateTemplates.Default, CrateTemplates.Rocket, CrateTemplates.Frozen];
+                s.spawnOffset = new Vector3(0f, 14f, 0f);
+                s.minSpawnTime = 25f;
+                s.maxSpawnTime = 45f;
+                s.destroyEffect = DropBoxTemplate.Burst;
+            }),
             System<FactoryBuySystem>(s => s.factoryConfig = Assets.Load<FactoryConfig>("factories/FactoryConfig")),
             // Placement sets the saved turrets that the ammunition system then refills.
             System<TurretPlacementSystem>(s =>
@@ -150,12 +161,34 @@ public static class SystemOrder
                 kind => Assets.Load<UpgradeConfig>($"upgrades/UpgradeConfig{kind}"))]),
             // Holds the first countdown in its OnInit while lessons remain, until the tutorial begins.
             System<StartTutorialSystem>(s => s.lessons = TutorialContent.Lessons()),
+            // Developer aids: the money cheat works only in a developer's run (--dev); the switch
+            // after it shows or hides the cheat and the level-ending button with the aids.
+            System<CheatsSystem>(s => { s.activate = World.Current.Services.Developer.Allowed; s.moneyCount = 500; }),
+            System<DeveloperSwitchSystem>(),
         ]),
         new(GameStateID.Result,
         [
             System<CompleteLevelSystem>(s => { s.titleVictory = GameSprites.TitleVictory; s.titleLose = GameSprites.TitleLose; }),
             System<StopEnemySystem>(),
             System<StopPlayerSystem>(),
+        ]),
+    ];
+
+    /// <summary>The item inventory demo's own small root (--scene items): the states and the
+    /// saved progress that the root needs, and the injection.</summary>
+    public static SystemSlot[] ItemsDemoInstallers() =>
+    [
+        Installer<GameStateInstaller>(i => i.firstGameState = GameStateID.Loading),
+        Installer<PlayerDataInstaller>(),
+        Installer<InjectionsInstaller>(),
+    ];
+
+    /// <summary>The demo's one state: the item kinds are preloaded before the demo starts.</summary>
+    public static StateSlots[] ItemsDemoStates() =>
+    [
+        new(GameStateID.Loading,
+        [
+            System<ItemLoadingSystem>(s => s.loadingPath = ItemsDemo.resourcesPath),
         ]),
     ];
 

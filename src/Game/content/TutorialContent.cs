@@ -40,7 +40,22 @@ public static class TutorialContent
             c.bubble = screen.TutorBubble;
             c.text = screen.TutorBubble.GetComponentInChildren<TextLabel>(includeInactive: true)!;
         });
+        var button = SkipButton(screen);
+        holder.With<TutorialSkip>(k =>
+        {
+            k.tutorial = system;
+            k.button = button;
+            k.label = button.entity.GetComponentInChildren<TextLabel>(includeInactive: true)!;
+        });
         return holder;
+    }
+
+    /// <summary>A small button over the speech bubble's right end.</summary>
+    static Button SkipButton(GameUIScreen screen)
+    {
+        var button = PlateButton("SkipTutorial", screen.TutorBubble.transform.parent!.entity, HudStyle.Panel, "Skip tutorial", HudStyle.Small);
+        button.entity.Node(Bottom, Bottom, new Vector2(210, 128), new Vector2(220, 44));
+        return button;
     }
 
     /// <summary>The next-level hand belongs over the claim button: the lesson it serves is done by

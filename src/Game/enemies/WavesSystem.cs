@@ -44,7 +44,7 @@ public sealed partial class WavesSystem : GameSystemWithScreen<GameUIScreen>
     public override void OnUpdate()
     {
         if (!game.waveActive || game.activeEnemies.Count != 0 || game.levelEnded) return;
-        Analytics("level_{0}_wave{1}_finish");
+        Analytics(AnalyticsEvents.WaveFinished(player.level + 1, player.currentWave + 1));
         game.waveActive = false;
         player.currentWave++;
         game.currentWave++;
@@ -62,7 +62,7 @@ public sealed partial class WavesSystem : GameSystemWithScreen<GameUIScreen>
 
     void NewWave()
     {
-        Analytics("level_{0}_wave{1}_start");
+        Analytics(AnalyticsEvents.WaveStarted(player.level + 1, player.currentWave + 1));
         var wave = Waves[player.currentWave];
         SignalHub.Get<SpawnEnemiesSignal>().Dispatch(wave);
         game.waveEnemiesCount = wave.EnemiesCount;
@@ -97,7 +97,7 @@ public sealed partial class WavesSystem : GameSystemWithScreen<GameUIScreen>
     IEnumerator VictoryRoutineNew()
     {
         game.isVictory = true;
-        game.levelEnded = true;
+        game.outcome.End();
         game.currentWave = player.currentWave;
         game.enemyKilled = player.enemyKilled;
         player.currentWave = 0;
@@ -106,7 +106,7 @@ public sealed partial class WavesSystem : GameSystemWithScreen<GameUIScreen>
         player.level = Math.Min(player.level + 1, PlayerData.MaxLevel);
         yield return Wait.Seconds(VictoryWait);
 
-        game.canMove = false;
+        game.movement.Stop();
         screen.Joystick.ResetInput();
         yield return Wait.Seconds(ResultWait);
 
@@ -118,7 +118,7 @@ public sealed partial class WavesSystem : GameSystemWithScreen<GameUIScreen>
     void NextLevelClick()
     {
         if (game.levelEnded) return;
-        game.levelEnded = true;
+        game.outcome.End();
         var button = screen.NextLevel;
         Tweens.Kill(button.transform);
         button.interactable = false;
@@ -146,6 +146,5 @@ public sealed partial class WavesSystem : GameSystemWithScreen<GameUIScreen>
     void SetWaveBar(float value) => screen.WavesSlider.value = value;
 
     /// <summary>Numbers are one-based: the level, and the wave taken before its counter advances.</summary>
-    void Analytics(string format) => World.Current.Services.Analytics.DesignEvent(
-        string.Format(CultureInfo.InvariantCulture, format, player.level + 1, player.currentWave + 1));
+    static void Analytics(string designEvent) => World.Current.Services.Analytics.DesignEvent(designEvent);
 }

@@ -17,6 +17,7 @@ public static class GameInputActions
     public const string UpgradeTabPrevious = "UpgradeTabPrevious";
     public const string UpgradeTabNext = "UpgradeTabNext";
     public const string UpgradeSkip = "UpgradeSkip";
+    public const string SkipTutorial = "SkipTutorial";
 
     /// <summary>Adds the game's actions to the table once; later calls (a scene reload) find them there.</summary>
     public static void DefineIn(InputActions actions)
@@ -29,5 +30,6 @@ public static class GameInputActions
         actions.Define(UpgradeTabPrevious, "Upgrades: previous tab", [Key.Q], [GamepadButton.LeftShoulder], InputContext.UpgradeWindow);
         actions.Define(UpgradeTabNext, "Upgrades: next tab", [Key.E], [GamepadButton.RightShoulder], InputContext.UpgradeWindow);
         actions.Define(UpgradeSkip, "Upgrades: close", [Key.Backspace], [GamepadButton.East], InputContext.UpgradeWindow);
+        actions.Define(SkipTutorial, "Skip tutorial (press twice)", [Key.F8], [GamepadButton.Select], InputContext.Play);
     }
 }

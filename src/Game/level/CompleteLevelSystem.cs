@@ -6,6 +6,7 @@ using Engine.Timing;
 using Engine.Tweening;
 using Engine.UI;
 using Ruvisk;
+using Source.Scripts.Data;
 using Source.Scripts.Enums;
 using Source.Scripts.Extensions;
 using Source.Scripts.Signals;
@@ -72,8 +73,8 @@ public sealed class CompleteLevelSystem : GameSystemWithScreen<ResultUIScreen>
 
         // A victory has already advanced the level, so its number is the won level's.
         Analytics(victory
-            ? string.Format(CultureInfo.InvariantCulture, "level_{0}_completed", player.level)
-            : string.Format(CultureInfo.InvariantCulture, "level_{0}_failed", player.CurrentLevel));
+            ? AnalyticsEvents.LevelCompleted(player.level)
+            : AnalyticsEvents.LevelFailed(player.CurrentLevel));
     }
 
     /// <summary>Saves before the reward is paid, so the saved record holds the advanced level and
@@ -92,9 +93,9 @@ public sealed class CompleteLevelSystem : GameSystemWithScreen<ResultUIScreen>
 
     IEnumerator ClaimRoutine()
     {
-        game.canMove = true;
+        game.movement.Allow();
         game.isVictory = false;
-        game.levelEnded = false;
+        game.outcome.Reopen();
         var from = screen.MoneyIconPos.GetComponent<RectNode>()!.ScreenPivot();
         SignalHub.Get<AddResourceSignal>().Dispatch(new ResourceAddData(
             new(from.X, from.Y, 0f), GetLevelReward(), EResourceType.Money, false, true, screen.MoneyParent));
@@ -112,7 +113,7 @@ public sealed class CompleteLevelSystem : GameSystemWithScreen<ResultUIScreen>
         SignalHub.Get<LevelNextSignal>().Dispatch(0);
         game.currentWave = 0;
         game.enemyKilled = 0;
-        Analytics(string.Format(CultureInfo.InvariantCulture, "level_{0}_started", player.CurrentLevel));
+        Analytics(AnalyticsEvents.LevelStarted(player.CurrentLevel));
     }
 
     void Restart()
@@ -126,7 +127,7 @@ public sealed class CompleteLevelSystem : GameSystemWithScreen<ResultUIScreen>
     IEnumerator RestartRoutine()
     {
         yield return Wait.Seconds(RestartWait);
-        game.levelEnded = false;
+        game.outcome.Reopen();
         Bootstrap.Instance.GameRestart(0);
     }
 

@@ -89,12 +89,12 @@ public sealed partial class InitGameSystem : GameSystemWithScreen<GameUIScreen>
         var services = World.Current.Services;
         if (services.Store.GetInt(_firstLaunchKey, -1) == -1)
         {
-            services.Analytics.DesignEvent("first_game_launch");
+            services.Analytics.DesignEvent(AnalyticsEvents.FirstGameLaunch);
             services.Store.SetInt(_firstLaunchKey, 1);
             services.Store.Flush();
             player.haptic = true;
         }
-        services.Analytics.DesignEvent(string.Format("level_{0}_started", player.CurrentLevel));
+        services.Analytics.DesignEvent(AnalyticsEvents.LevelStarted(player.CurrentLevel));
     }
 
     void RegisterResources()
@@ -120,10 +120,10 @@ public sealed partial class InitGameSystem : GameSystemWithScreen<GameUIScreen>
         var turrets = player.TurretList!;
         if (turrets.Count == 0 || turrets[0].IsOpen)
         {
-            game.playerState = EPlayerState.None;
+            game.carry.EmptyHanded();
             return;
         }
-        game.playerState = EPlayerState.Turret;
+        game.carry.TakeTurret();
         game.playerComponent.StackComponent.PushTemplate();
     }
 }

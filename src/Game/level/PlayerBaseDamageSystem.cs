@@ -74,7 +74,7 @@ public sealed class PlayerBaseDamageSystem : GameSystemWithScreen<GameUIScreen>
     IEnumerator DefeatRoutine()
     {
         Base.DestroyBase(LevelConfig.CanBuyTurret);
-        game.levelEnded = true;
+        game.outcome.End();
         yield return Wait.Seconds(DefeatDelay);
         game.isVictory = false;
         Bootstrap.Instance.ChangeGameState(GameStateID.Result);

@@ -10,19 +10,25 @@ namespace Source.Scripts.Data;
 /// </summary>
 public sealed class GameData
 {
-    public bool canMove = true;
     public bool canStartWaves = true;
     public bool waveStarted;
     public bool waveActive;
     public bool isVictory;
-    public bool levelEnded;
     public bool lastUpgradeIsPlayer;
     public int waveEnemiesCount;
     public int currentWave;
     public int enemyKilled;
     public int expCollected;
     public int tutorialUpgradeIndex = -1;
-    public EPlayerState playerState = EPlayerState.None;
+    /// <summary>Changed only through <see cref="carry"/>.</summary>
+    public EPlayerState playerState => carry.State;
+    /// <summary>Changed only through <see cref="outcome"/>.</summary>
+    public bool levelEnded => outcome.Ended;
+    /// <summary>Changed only through <see cref="movement"/>.</summary>
+    public bool canMove => movement.CanMove;
+    public readonly AvatarCarry carry = new();
+    public readonly LevelOutcome outcome = new();
+    public readonly AvatarMovement movement = new();
     public PlayerComponent playerComponent = null!;
     public LevelComponent levelComponent = null!;
     public TutorialArrowComponent tutorialArrowComponent = null!;

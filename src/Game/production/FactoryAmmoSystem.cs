@@ -46,7 +46,7 @@ public sealed class FactoryAmmoSystem : GameSystem
         }
 
         World.Current.Services.Haptics.Medium();
-        game.playerState = EPlayerState.Ammo;
+        game.carry.TakeAmmo();
         var avatar = game.playerComponent;
         avatar.StackComponent.PushToStackWithJump(ammo, Vector3.Zero, StackOffset, JumpDuration, Landed);
         avatar.TakeAmmo();

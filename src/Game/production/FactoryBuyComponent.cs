@@ -6,15 +6,15 @@ namespace Source.Scripts.Components;
 
 /// <summary>The zone where a factory is bought: a ring that fills, a price and a red flash when
 /// the player cannot pay.</summary>
-public sealed class FactoryBuyComponent : Component
+public sealed class FactoryBuyComponent : Component, IRedFlashZone
 {
     public int Price;
     public ZoneFillerComponent Filler = null!;
-    public Image RedFlash = null!;
+    public Image RedFlash { get; set; } = null!;
     public TextLabel PriceText = null!;
     public Entity MoneyIcon = null!;
     public FactoryComponent FactoryComponent = null!;
-    public bool IsRedFlash;
+    public bool IsRedFlash { get; set; }
 
     public void SetPrice(int price)
     {

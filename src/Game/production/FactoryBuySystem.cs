@@ -6,6 +6,7 @@ using Engine.Tweening;
 using Ruvisk;
 using Source.Scripts.Components;
 using Source.Scripts.Data;
+using Source.Scripts.Enums;
 using Source.Scripts.Extensions;
 
 namespace Source.Scripts.Systems.Game;
@@ -18,8 +19,6 @@ namespace Source.Scripts.Systems.Game;
 public sealed class FactoryBuySystem : GameSystem
 {
     const float BuyDuration = 1f;
-    const float FlashDuration = 0.5f;
-    const int Locked = 0, Offered = 1, Working = 2;
 
     public FactoryConfig factoryConfig = null!;
 
@@ -38,9 +37,7 @@ public sealed class FactoryBuySystem : GameSystem
         if (zone == null) return;
         if (player.Money < zone.Price)
         {
-            zone.IsRedFlash = true;
-            Tweens.Kill(zone.RedFlash);
-            zone.RedFlash.FadeTo(1f, FlashDuration);
+            zone.FlashIn();
             return;
         }
         zone.Filler.EnterFillZone(() => BuyFactory(zone), BuyDuration);
@@ -50,14 +47,7 @@ public sealed class FactoryBuySystem : GameSystem
     {
         var zone = other.GetComponent<FactoryBuyComponent>();
         if (zone == null) return;
-        if (!zone.IsRedFlash)
-        {
-            zone.Filler.ExitFillZone();
-            return;
-        }
-        zone.IsRedFlash = false;
-        Tweens.Kill(zone.RedFlash);
-        zone.RedFlash.FadeTo(0f, FlashDuration);
+        if (!zone.FlashOut()) zone.Filler.ExitFillZone();
     }
 
     /// <summary>Factory 1 costs the base price, each later one the modifier more.</summary>
@@ -77,9 +67,9 @@ public sealed class FactoryBuySystem : GameSystem
         int next = player.FactoryList?.FindIndex(r => r.Level == 0) ?? -1;
         foreach (var factory in game.factoryComponents)
         {
-            int status = factory.FactoryIndex == next ? Offered
-                : factory.SavedData.Level > 0 ? Working
-                : Locked;
+            var status = factory.FactoryIndex == next ? EFactoryStatus.Offered
+                : factory.SavedData.Level > 0 ? EFactoryStatus.Working
+                : EFactoryStatus.Locked;
             factory.SetWorkStatus(status);
         }
     }
@@ -90,10 +80,9 @@ public sealed class FactoryBuySystem : GameSystem
         player.Money -= factoryBuy.Price;
         World.Current.Services.Haptics.Medium();
         var factory = factoryBuy.FactoryComponent;
-        factory.SetWorkStatus(Working);
+        factory.SetWorkStatus(EFactoryStatus.Working);
         factory.SavedData.Level++;
-        World.Current.Services.Analytics.DesignEvent(string.Format(CultureInfo.InvariantCulture,
-            "buy_FactoryType{0}_lvl{1}", factory.FactoryIndex + 1, player.CurrentLevel));
+        World.Current.Services.Analytics.DesignEvent(AnalyticsEvents.FactoryBought(factory.FactoryIndex + 1, player.CurrentLevel));
         UpdateFactoryTrigger();
         game.playerComponent.FactoryBuy();
     }

@@ -13,8 +13,8 @@ using Source.Scripts.Extensions;
 /// One factory: it makes a crate at its output point whenever its interval has run out and its
 /// waiting row has room; crates glide along the row and the avatar picks them up by walking into
 /// them. Its own carry stack is the stock of its paid take-ammo zone.
-/// Status: 0 locked, 1 offered for sale (object 0 shown), 2 working (object 1 shown); it produces
-/// only once the working object has finished growing.
+/// Status (<see cref="EFactoryStatus"/>): locked, offered for sale (object 0 shown), working
+/// (object 1 shown); it produces only once the working object has finished growing.
 /// </summary>
 public sealed class FactoryComponent : Component
 {
@@ -92,15 +92,15 @@ public sealed class FactoryComponent : Component
         else SavedData.Amount++;
     }
 
-    /// <summary>Shows the factory locked (0), offered (1) or working (2); it starts or stops
-    /// producing when the working object has finished scaling.</summary>
-    public void SetWorkStatus(int statusIndex)
+    /// <summary>Shows the factory locked, offered or working; it starts or stops producing when
+    /// the working object has finished scaling.</summary>
+    public void SetWorkStatus(EFactoryStatus status)
     {
         var offered = FactoryObjectList[0].transform;
         Tweens.Rewind(offered);
-        offered.ScaleTo(statusIndex == 1 ? 1f : 0f, StatusDuration);
+        offered.ScaleTo(status == EFactoryStatus.Offered ? 1f : 0f, StatusDuration);
 
-        bool work = statusIndex == 2;
+        bool work = status == EFactoryStatus.Working;
         var working = FactoryObjectList[1].transform;
         Tweens.Rewind(working);
         working.ScaleTo(work ? 1f : 0f, StatusDuration).OnComplete(work ? startWork : stopWork);

@@ -18,7 +18,6 @@ namespace Source.Scripts.Systems.Game;
 /// </summary>
 public sealed class TurretAmmoSystem : GameSystem
 {
-    const float RedFlashDuration = 0.5f;
     const float TakeJumpDuration = 0.25f;
     static readonly Vector3 TakeJumpOffset = new(0f, 0f, -0.35f);
 
@@ -101,9 +100,7 @@ public sealed class TurretAmmoSystem : GameSystem
                 takeAmmo.Filler.EnterFillZone(_takeAmmoFromBuyingZone!, 0f);
                 return;
             }
-            takeAmmo.IsRedFlash = true;
-            Tweens.Kill(takeAmmo.RedFlash);
-            takeAmmo.RedFlash.FadeTo(1f, RedFlashDuration);
+            takeAmmo.FlashIn();
         }
     }
 
@@ -117,16 +114,7 @@ public sealed class TurretAmmoSystem : GameSystem
         if (other.TryGetComponent<TakeAmmoComponent>(out var takeAmmo))
         {
             _playerInZone = false;
-            if (takeAmmo.IsRedFlash)
-            {
-                takeAmmo.IsRedFlash = false;
-                Tweens.Kill(takeAmmo.RedFlash);
-                takeAmmo.RedFlash.FadeTo(0f, RedFlashDuration);
-            }
-            else
-            {
-                takeAmmo.Filler.ExitFillZone();
-            }
+            if (!takeAmmo.FlashOut()) takeAmmo.Filler.ExitFillZone();
         }
     }
 
@@ -135,7 +123,7 @@ public sealed class TurretAmmoSystem : GameSystem
         World.Current.Services.Haptics.Medium();
         var avatarStack = game.playerComponent.StackComponent;
         var item = avatarStack.PopFromStack();
-        if (avatarStack.ItemsCount == 0) game.playerState = EPlayerState.None;
+        if (avatarStack.ItemsCount == 0) game.carry.EmptyHanded();
         if (item is not AmmoComponent crate) return;
         spot.Turret!.AddAmmo(crate);
         game.playerComponent.SetAmmo();
@@ -149,8 +137,8 @@ public sealed class TurretAmmoSystem : GameSystem
     {
         player.Money -= takeAmmo.Price;
         World.Current.Services.Haptics.Medium();
-        game.canMove = false;
-        game.playerState = EPlayerState.Ammo;
+        game.movement.Stop();
+        game.carry.TakeAmmo();
         var crate = takeAmmo.FactoryComponent.StackComponent.PopFromStack()!;
         game.playerComponent.StackComponent.PushToStackWithJump(crate, Vector3.Zero, TakeJumpOffset, TakeJumpDuration, _takeLanded);
         game.playerComponent.TakeAmmo();
@@ -161,7 +149,7 @@ public sealed class TurretAmmoSystem : GameSystem
 
     void TakeLanded()
     {
-        game.canMove = true;
+        game.movement.Allow();
         _buyingZone?.Filler.ExitFillZone();
         _playerInZone = false;
     }

@@ -100,13 +100,12 @@ public sealed class TurretPlacementSystem : GameSystem
     void SetTurret(PlacementComponent spot, bool isStack)
     {
         World.Current.Services.Haptics.Medium();
-        game.playerState = EPlayerState.None;
+        game.carry.EmptyHanded();
         spot.Filler.ExitFillZone();
         spot.SetTurret(game.playerComponent.StackComponent.PopFromStack());
         spot.Turret?.UpgradeZoneStatus(player.CurrentLevel > 1);
         game.playerComponent.SetTurret();
-        World.Current.Services.Analytics.DesignEvent(string.Format(CultureInfo.InvariantCulture,
-            "buy_turret{0}_lvl{1}", spot.PlacementIndex + 1, player.level + 1));
+        World.Current.Services.Analytics.DesignEvent(AnalyticsEvents.TurretPlaced(spot.PlacementIndex + 1, player.level + 1));
         PlacementsHide(true);
         player.TurretList![spot.PlacementIndex].IsOpen = true;
         UpdateValues(EUpgradeType.Capacity);

@@ -15,7 +15,7 @@ namespace Source.Scripts.Components;
 /// a moment later so the new zone can be seen before it is entered. Not saved: after a restart
 /// every zone is locked again.
 /// </summary>
-public sealed class TurretUnlockComponent : Component
+public sealed class TurretUnlockComponent : Component, IRedFlashZone
 {
     const float ScaleDuration = 0.3f;
 

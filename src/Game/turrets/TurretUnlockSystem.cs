@@ -3,6 +3,7 @@ using Engine;
 using Engine.Scenes;
 using Engine.Tweening;
 using Ruvisk;
+using Source.Scripts.Data;
 using Source.Scripts.Components;
 using Source.Scripts.Extensions;
 
@@ -16,7 +17,6 @@ namespace Source.Scripts.Systems.Game;
 public sealed class TurretUnlockSystem : GameSystem
 {
     const float FillDuration = 1f;
-    const float FlashDuration = 0.5f;
 
     int _turretPrice;
 
@@ -43,28 +43,19 @@ public sealed class TurretUnlockSystem : GameSystem
             zone.Filler.EnterFillZone(() => UnlockTurret(zone), FillDuration);
             return;
         }
-        zone.IsRedFlash = true;
-        Tweens.Kill(zone.RedFlash);
-        zone.RedFlash.FadeTo(1f, FlashDuration);
+        zone.FlashIn();
     }
 
     void ExitTrigger(Entity other)
     {
         var zone = other.GetComponent<TurretUnlockComponent>();
         if (zone == null) return;
-        if (!zone.IsRedFlash)
-        {
-            zone.Filler.ExitFillZone();
-            return;
-        }
-        zone.IsRedFlash = false;
-        Tweens.Kill(zone.RedFlash);
-        zone.RedFlash.FadeTo(0f, FlashDuration);
+        if (!zone.FlashOut()) zone.Filler.ExitFillZone();
     }
 
     void UnlockTurret(TurretUnlockComponent zone)
     {
-        World.Current.Services.Analytics.DesignEvent(string.Format(CultureInfo.InvariantCulture, "buy_turret_lvl{0}", player.level + 1));
+        World.Current.Services.Analytics.DesignEvent(AnalyticsEvents.TurretUnlocked(player.level + 1));
         zone.UnlockItem();
         player.Money -= _turretPrice;
     }

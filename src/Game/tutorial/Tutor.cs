@@ -11,8 +11,9 @@ namespace Source.Scripts.Tutorial;
 /// level's parts by index, the arrow, the camera rig, the screens and the analytics.</summary>
 public static class Tutor
 {
-    /// <summary>The arrow's usual pose over a target: height 5, flying on at 5.5 away.</summary>
-    public const float ArrowHeight = 5f;
+    /// <summary>The arrow's usual pose over a target: height 2, flying on at 5.5 away. Our follow
+    /// camera is close and steep: 5 above a spot beside the avatar is off the top of the screen.</summary>
+    public const float ArrowHeight = 2f;
     public const float ArrowDistance = 5.5f;
 
     public static GameData Game => Bootstrap.Instance.GameData;

@@ -70,9 +70,8 @@ public sealed partial class UpgradeSystem
     {
         string? name = upgradeType switch
         {
-            AvatarUpgrade => string.Format(CultureInfo.InvariantCulture, "upgrade_{0}_lvl{1}", type, upgradeData.Level + 1),
-            TurretUpgrade or FactoryUpgrade => string.Format(CultureInfo.InvariantCulture,
-                "upgrade_{0}{1}_lvl{2}", type, upgradeData.Index + 1, upgradeData.Level + 1),
+            AvatarUpgrade => AnalyticsEvents.Upgraded(type, upgradeData.Level + 1),
+            TurretUpgrade or FactoryUpgrade => AnalyticsEvents.UpgradedAt(type, upgradeData.Index + 1, upgradeData.Level + 1),
             _ => null,
         };
         if (name != null) World.Current.Services.Analytics.DesignEvent(name);

@@ -97,7 +97,7 @@ public sealed partial class UpgradeSystem : GameSystemWithScreen<UpgradeUIScreen
     /// <summary>Keeps the page and the index as they are: a level-up shows the page chosen last.</summary>
     public void OpenUpgradesWindow()
     {
-        game.canMove = false;
+        game.movement.Stop();
         screen.Show();
         UpdateWindow();
     }
@@ -116,6 +116,6 @@ public sealed partial class UpgradeSystem : GameSystemWithScreen<UpgradeUIScreen
     public void HideUpgrades()
     {
         Time.timeScale = 1f;
-        screen.Hide(true, onHidden ??= () => game.canMove = true);
+        screen.Hide(true, onHidden ??= () => game.movement.Allow());
     }
 }

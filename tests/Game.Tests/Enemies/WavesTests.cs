@@ -223,6 +223,7 @@ public class WavesTests
     {
         var field = new FlowField();
         var button = field.Screen.NextLevel;
+        button.entity.SetActive(true); // a developer's aid, shown only with --dev
 
         button.SimulateClick();
 

@@ -19,7 +19,7 @@ public class IsFreeTests
         var rig = new AvatarRig();
         Assert.Equal(4, rig.Stack.Capacity);
         for (int i = 0; i < carried; i++) rig.Stack.PushToStackWithoutAnim(rig.Item());
-        rig.Data.playerState = state;
+        rig.Data.carry.Set(state);
 
         Assert.Equal(free, OtherExtensions.isFree());
     }

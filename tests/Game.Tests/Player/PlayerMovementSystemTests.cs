@@ -83,7 +83,7 @@ public class PlayerMovementSystemTests
     public void WhileTheAvatarMayNotMoveItStandsButItsStackStillFollows()
     {
         var rig = new AvatarRig();
-        rig.Data.canMove = false;
+        rig.Data.movement.Stop();
         rig.Hold(1f, 0f);
         rig.Step(10);
 
@@ -96,7 +96,7 @@ public class PlayerMovementSystemTests
         Near(rig.Player.StackPosition.position, rig.Stack.transform.position, 1e-5f);
         Assert.True(Engine.Scenes.MathUtil.Angle(rig.Player.StackPosition.rotation, rig.Stack.transform.rotation) < 0.01f);
 
-        rig.Data.canMove = true;
+        rig.Data.movement.Allow();
         rig.Step();
         Assert.Equal(1f, rig.SpeedParameter);
     }

@@ -59,7 +59,7 @@ public class FactoryAmmoTests
         var rig = Rig();
         for (int i = 0; i < carried; i++)
             rig.AvatarStack.PushToStackWithoutAnim(rig.World.Pool.Spawn(CrateTemplates.Default, Vector3.Zero, Quaternion.Identity));
-        rig.Data.playerState = state;
+        rig.Data.carry.Set(state);
         var crate = rig.Factories[1].AmmoList[0];
 
         rig.Enter(crate.entity);
@@ -101,7 +101,7 @@ public class FactoryAmmoTests
     public void WalkingAlongARowPicksUpItsCrates(EPlayerState state, int expected)
     {
         var rig = Rig(amount: 3, avatarCapacity: 2);
-        rig.Data.playerState = state;
+        rig.Data.carry.Set(state);
         var factory = rig.Factories[1];
         var row = factory.AmmoList.ToArray();
         var avatar = rig.Avatar.entity.GetComponent<CharacterController>()!;

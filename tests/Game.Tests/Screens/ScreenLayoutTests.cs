@@ -55,7 +55,7 @@ public class ScreenLayoutTests
     static void OpenEverything(ScreenRig rig)
     {
         var g = rig.Game;
-        foreach (var e in new[] { g.Cheats.entity, g.PlayerUpgradeButton.entity, g.TutorHand, g.TutorBubble, g.TutorHandNext, g.TutorHandPlayer, g.FadeImage.entity })
+        foreach (var e in new[] { g.Cheats.entity, g.NextLevel.entity, g.PlayerUpgradeButton.entity, g.TutorHand, g.TutorBubble, g.TutorHandNext, g.TutorHandPlayer, g.FadeImage.entity })
             e.SetActive(true);
         foreach (var icon in g.WaveIcons)
         {

@@ -37,7 +37,7 @@ public sealed class FieldLoadingSystem : GameSystem
             stock.PushToStackWithoutAnim(crate);
         }
 
-        game.playerState = player.TurretList[0].IsOpen ? EPlayerState.None : EPlayerState.Turret;
+        game.carry.Set(player.TurretList[0].IsOpen ? EPlayerState.None : EPlayerState.Turret);
         if (game.playerState == EPlayerState.Turret) game.playerComponent.StackComponent.PushTemplate();
     }
 }

@@ -126,7 +126,7 @@ public class TurretAmmoTests
     {
         var field = ReadyField(o => o.avatarCapacity = 2, money: 100);
         for (int i = 0; i < carried; i++) field.Carry(EAmmoType.Rocket);
-        field.Data.playerState = state;
+        field.Data.carry.Set(state);
 
         field.PutAvatar(TurretField.TakeAmmoPosition);
         field.Step(2);

@@ -95,7 +95,7 @@ public sealed class TurretField
             crate.Init();
             AvatarStack.PushToStackWithoutAnim(crate);
         }
-        Data.playerState = EPlayerState.Ammo;
+        Data.carry.TakeAmmo();
     }
 
     public static EAmmoType[] TypesOf(StackComponent stack) =>

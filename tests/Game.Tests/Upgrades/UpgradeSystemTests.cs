@@ -171,7 +171,7 @@ public class UpgradeSystemTests
         u.System.upgradeIndex = 3;
         u.Enter(u.TurretZone);
         u.Session.RunFor(0.5f);
-        u.Data.levelEnded = true;
+        u.Data.outcome.End();
         u.Session.RunFor(1.5f);
         Assert.False(u.Window.screen.activeSelf);
         Assert.Equal(3, u.System.upgradeIndex);

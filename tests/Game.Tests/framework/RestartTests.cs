@@ -39,7 +39,7 @@ public class RestartTests
         game.Step(2);
         var oldRoot = game.Root;
         var oldData = oldRoot.GameData;
-        oldData.canMove = false;
+        oldData.movement.Stop();
         oldData.tutorialUpgradeIndex = 4;
         game.Calls.Clear();
 

@@ -182,8 +182,11 @@ public static class GameScreenLayout
     {
         var button = PlateButton("NextLevel", root, HudStyle.Orange);
         button.entity.Node(BottomRight, BottomRight, new(-24, 24), new(230, 76));
-        Make("Label", button.entity).Inset(16, 56, 0, 0).WithText("Next level", 30f, HudStyle.Text);
+        // A developer's button: it ends the level at once as a defeat, so it says so. Shown only
+        // with the developer aids (DeveloperSwitchSystem).
+        Make("Label", button.entity).Inset(16, 56, 0, 0).WithText("Lose level", 30f, HudStyle.Text);
         Icon("Arrow", button.entity, Sprite.Arrow, Color.White, new(78, 0), new(34, 34), -90f);
+        button.entity.SetActive(false);
         return button;
     }
 

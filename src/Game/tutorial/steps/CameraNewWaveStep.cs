@@ -25,7 +25,7 @@ public sealed class CameraNewWaveStep : TutorialStep
         var camera = Tutor.Camera;
         camera.SetDistance(ECameraState.Tutor, 25f);
         if (!Tutor.Game.wavePointsDict.TryGetValue(EWavePoint.Point2, out var point)) return;
-        Tutor.Game.canMove = false;
+        Tutor.Game.movement.Stop();
         camera.GetVirtualCamera(ECameraState.Tutor).follow = point.transform;
         camera.Switch(ECameraState.Tutor, 1f, 1f, shown ??= Shown);
     }
@@ -33,7 +33,7 @@ public sealed class CameraNewWaveStep : TutorialStep
     void Shown()
     {
         Tutor.Camera.Switch(ECameraState.Follow, 1f, 0f);
-        Tutor.Game.canMove = true;
+        Tutor.Game.movement.Allow();
         Complete();
     }
 }

@@ -23,7 +23,7 @@ public sealed class CameraStep : TutorialStep
         }
         if (spot == null) return;
         var camera = Tutor.Camera;
-        Tutor.Game.canMove = false;
+        Tutor.Game.movement.Stop();
         camera.GetVirtualCamera(ECameraState.Tutor).follow = spot;
         camera.Switch(ECameraState.Tutor, 1f, 1f, shown ??= Shown);
     }
@@ -36,7 +36,7 @@ public sealed class CameraStep : TutorialStep
         foreach (var turret in game.turrets)
             if (turret.entity.activeInHierarchy) turret.UpgradeEffect();
         Tutor.Camera.Switch(ECameraState.Follow, 1f, 0f);
-        game.canMove = true;
+        game.movement.Allow();
         game.canStartWaves = true;
         Complete();
     }

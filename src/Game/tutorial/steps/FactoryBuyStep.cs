@@ -26,7 +26,7 @@ public sealed class FactoryBuyStep : TutorialStep
         zone = Tutor.Factory(1)?.BuyComponent;
         // Checked before the avatar is held: without the zone nothing would ever let it go.
         if (zone == null) return;
-        Tutor.Game.canMove = false;
+        Tutor.Game.movement.Stop();
         camera.GetVirtualCamera(ECameraState.Tutor).follow = zone.transform;
         camera.Switch(ECameraState.Tutor, 1f, 2f, shown ??= Shown);
     }
@@ -43,7 +43,7 @@ public sealed class FactoryBuyStep : TutorialStep
     void Shown()
     {
         Tutor.Camera.Switch(ECameraState.Follow, 1f, 0f);
-        Tutor.Game.canMove = true;
+        Tutor.Game.movement.Allow();
         Tutor.Point(zone!.transform);
         complete ??= Complete;
         Tutor.Avatar.OnFactoryBuy += complete;

@@ -1,3 +1,4 @@
+using Source.Scripts.Data;
 using Snippets.Tutorial;
 
 namespace Source.Scripts.Tutorial;
@@ -22,7 +23,7 @@ public sealed class NextLevelStep : TutorialStep
 
     protected override void OnComplete()
     {
-        if (isCompleteStep) Tutor.Send("tutorial_completed");
+        if (isCompleteStep) Tutor.Send(AnalyticsEvents.TutorialCompleted);
         Tutor.GameScreen.TutorHandNext.SetActive(false);
         Tutor.Avatar.OnNextLevel -= complete;
         Tutor.Game.canStartWaves = startWaves;

@@ -1,3 +1,4 @@
+using Source.Scripts.Data;
 using Snippets.Tutorial;
 using Source.Scripts.Components;
 
@@ -39,6 +40,6 @@ public sealed class SetAmmoStep : TutorialStep
         Tutor.Arrow.Deactivate();
         Tutor.Game.canStartWaves = true;
         Tutor.Send(eventKey);
-        if (isCompleteStep) Tutor.Send("tutorial_completed");
+        if (isCompleteStep) Tutor.Send(AnalyticsEvents.TutorialCompleted);
     }
 }

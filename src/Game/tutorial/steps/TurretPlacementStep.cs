@@ -1,3 +1,4 @@
+using Source.Scripts.Data;
 using Snippets.Tutorial;
 using Source.Scripts.Components;
 
@@ -27,7 +28,7 @@ public sealed class TurretPlacementStep : TutorialStep
 
     protected override void OnBegin()
     {
-        if (isStartStep) Tutor.Send("tutorial_started");
+        if (isStartStep) Tutor.Send(AnalyticsEvents.TutorialStarted);
         var game = Tutor.Game;
         if (Tutor.Player.level == 2)
             foreach (var zone in game.takeTurretComponents) zone.entity.SetActive(false);
@@ -47,6 +48,6 @@ public sealed class TurretPlacementStep : TutorialStep
         Tutor.Avatar.OnTurretGet -= complete;
         Tutor.Arrow.Deactivate();
         Tutor.Send(eventKey);
-        if (isCompleteStep) Tutor.Send("tutorial_completed");
+        if (isCompleteStep) Tutor.Send(AnalyticsEvents.TutorialCompleted);
     }
 }

@@ -1,3 +1,4 @@
+using Source.Scripts.Data;
 using Engine.Scenes;
 using Engine.Timing;
 using Engine.Tweening;
@@ -44,13 +45,13 @@ public sealed class UpgradePlayerStep : TutorialStep
         Tutor.Avatar.OnUpgradeOpen -= opened;
         Tutor.Avatar.OnUpgrade -= complete;
         Time.timeScale = 1f;
-        Tutor.Game.canMove = true;
+        Tutor.Game.movement.Allow();
         Tutor.Game.canStartWaves = true;
         var window = Tutor.UpgradeScreen;
         window.SkipButton.interactable = true;
         window.Hide(true, null);
         Tutor.Send(eventKey);
-        if (isCompleteStep) Tutor.Send("tutorial_completed");
+        if (isCompleteStep) Tutor.Send(AnalyticsEvents.TutorialCompleted);
     }
 
     void Faded()

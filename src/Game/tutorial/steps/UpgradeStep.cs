@@ -1,3 +1,4 @@
+using Source.Scripts.Data;
 using Engine.Scenes;
 using Engine.Timing;
 using Snippets.Tutorial;
@@ -53,11 +54,11 @@ public sealed class UpgradeStep : TutorialStep
         Time.timeScale = 1f;
         var window = Tutor.UpgradeScreen;
         window.SkipButton.interactable = true;
-        Tutor.Game.canMove = true;
+        Tutor.Game.movement.Allow();
         Tutor.Game.canStartWaves = true;
         window.Hide(true, null);
         Tutor.Send(eventKey);
-        if (isCompleteStep) Tutor.Send("tutorial_completed");
+        if (isCompleteStep) Tutor.Send(AnalyticsEvents.TutorialCompleted);
     }
 
     void Opened()
