@@ -37,6 +37,7 @@ public static class MenuLayout
         });
         foreach (var panel in new MenuPanel[] { confirm, settings, settings.bindingsPanel, pause, start }) panel.stack = stack;
         pause.settingsPanel = settings;
+        settings.confirm = confirm;
         pause.confirm = confirm;
         start.settingsPanel = settings;
         start.confirm = confirm;
@@ -60,8 +61,9 @@ public static class MenuLayout
         var focus = window.Add<MenuFocus>();
         var resume = MenuButton("Resume", window, "Resume", new(0, -92), Wide, HudStyle.Green);
         var settings = MenuButton("Settings", window, "Settings", new(0, -166), Wide);
-        var restart = MenuButton("Restart", window, "Restart level", new(0, -240), Wide);
-        var quit = MenuButton("Quit", window, "Quit", new(0, -314), Wide, HudStyle.Red);
+        var skip = MenuButton("SkipTutorial", window, "Skip tutorial", new(0, -240), Wide);
+        var restart = MenuButton("Restart", window, "Restart level", new(0, -314), Wide);
+        var quit = MenuButton("Quit", window, "Quit", new(0, -388), Wide, HudStyle.Red);
         var hint = Make("Hint", window).Node(Bottom, Bottom, new(0, 22), new(420, 40))
             .WithText("Esc resumes", HudStyle.Small, HudStyle.TextDim).GetComponent<TextLabel>()!;
         var menu = window.Add<PauseMenu>(p =>
@@ -69,6 +71,7 @@ public static class MenuLayout
             p.focus = focus;
             p.resumeButton = resume;
             p.settingsButton = settings;
+            p.skipTutorialButton = skip;
             p.restartButton = restart;
             p.quitButton = quit;
             p.hint = hint;
@@ -76,6 +79,7 @@ public static class MenuLayout
         focus.items.AddRange([
             MenuItems.For(resume.entity, resume.SimulateClick),
             MenuItems.For(settings.entity, settings.SimulateClick),
+            MenuItems.For(skip.entity, skip.SimulateClick),
             MenuItems.For(restart.entity, restart.SimulateClick),
             MenuItems.For(quit.entity, quit.SimulateClick),
         ]);

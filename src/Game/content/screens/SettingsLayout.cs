@@ -44,10 +44,13 @@ public static class SettingsLayout
         var shake = Toggle("ShakeButton", Row(right, "Less camera shake", 4), Right, new(-10, 0));
 
         var keys = PlateButton("BindingsButton", window, HudStyle.Blue, "Key bindings", 30f);
-        keys.entity.Node(Bottom, Bottom, new(-150, 26), new(280, ButtonHeight));
+        keys.entity.Node(Bottom, Bottom, new(-310, 26), new(280, ButtonHeight));
         FocusFrame(keys.entity);
+        var replay = PlateButton("ReplayTutorialButton", window, HudStyle.Card, "Replay tutorial", 30f);
+        replay.entity.Node(Bottom, Bottom, new(0, 26), new(280, ButtonHeight));
+        FocusFrame(replay.entity);
         var close = PlateButton("CloseButton", window, HudStyle.Card, "Back", 30f);
-        close.entity.Node(Bottom, Bottom, new(150, 26), new(280, ButtonHeight));
+        close.entity.Node(Bottom, Bottom, new(310, 26), new(280, ButtonHeight));
         FocusFrame(close.entity);
 
         var ui = window.Add<SettingsUI>(u =>
@@ -78,6 +81,7 @@ public static class SettingsLayout
             p.uiScaleButton = uiScale;
             p.uiScaleLabel = uiScaleLabel;
             p.bindingsButton = keys;
+            p.replayTutorialButton = replay;
             p.bindingsPanel = bindings;
         });
         return (panel, ui);

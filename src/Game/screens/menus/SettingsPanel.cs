@@ -7,8 +7,8 @@ namespace Source.Scripts.UI;
 
 /// <summary>
 /// The settings page: volumes, the sound and haptics switches (the settings snippet's own), the
-/// display (fullscreen, vsync, frame cap, interface scale), reduced camera shake, and the way to
-/// the key bindings. Every change is stored at once; the window and the sound apply them as they
+/// display (fullscreen, vsync, frame cap, interface scale), reduced camera shake, the way to
+/// the key bindings, and replaying the tutorial. Every change is stored at once; the window and the sound apply them as they
 /// hear of them.
 /// </summary>
 public sealed class SettingsPanel : MenuPanel
@@ -22,6 +22,8 @@ public sealed class SettingsPanel : MenuPanel
     public Button frameCapButton = null!, uiScaleButton = null!;
     public TextLabel frameCapLabel = null!, uiScaleLabel = null!;
     public Button bindingsButton = null!;
+    public Button replayTutorialButton = null!;
+    public ConfirmDialog confirm = null!;
     public BindingsPanel bindingsPanel = null!;
 
     GameSettings settings = null!;
@@ -38,6 +40,7 @@ public sealed class SettingsPanel : MenuPanel
         frameCapButton.onClick.AddListener(() => settings.frameCap.Cycle());
         uiScaleButton.onClick.AddListener(() => settings.uiScale.Cycle());
         bindingsButton.onClick.AddListener(() => stack.Open(bindingsPanel));
+        replayTutorialButton.onClick.AddListener(() => confirm.Ask("Replay the tutorial?", ReplayQuestion, "Replay", ReplayTutorial));
 
         focus.items.AddRange(
         [
@@ -52,6 +55,7 @@ public sealed class SettingsPanel : MenuPanel
             MenuItems.For(uiScaleButton.entity, uiScaleButton.SimulateClick, d => settings.uiScale.Cycle(d)),
             MenuItems.For(shakeButton.entity, shakeButton.SimulateClick, _ => shakeButton.SimulateClick()),
             MenuItems.For(bindingsButton.entity, bindingsButton.SimulateClick),
+            MenuItems.For(replayTutorialButton.entity, replayTutorialButton.SimulateClick),
             MenuItems.For(settingsUI._closeButton.entity, settingsUI._closeButton.SimulateClick),
         ]);
     }
@@ -67,6 +71,15 @@ public sealed class SettingsPanel : MenuPanel
     // Real time: the page is only up while the game is paused, and a setting may change from
     // outside (F11 sets fullscreen).
     public override void WhileOnTop() => Refresh();
+
+    public const string ReplayQuestion =
+        "The lessons start again and the level restarts from your last claimed victory; what you earned since is lost.";
+
+    void ReplayTutorial()
+    {
+        stack.CloseAll();
+        Source.Scripts.Tutorial.TutorialControl.Replay();
+    }
 
     static void Step(IntSetting setting, int direction) =>
         setting.Set(Math.Clamp(setting.Value + direction * VolumeStep, setting.Min, setting.Max));
