@@ -1,3 +1,4 @@
+using Desktop.Audio;
 using Desktop.Capture;
 using Desktop.Haptics;
 using Desktop.Input;
@@ -132,6 +133,7 @@ public sealed class DesktopHost
         world.Services.Haptics.Output = haptics;
         CanvasDrawer? canvasDrawer = null;
         WorldRenderer? worldRenderer = null;
+        DesktopAudio? audio = null;
         try
         {
             // Esc belongs to the game (its pause menu), never to raylib; the close button quits.
@@ -139,6 +141,8 @@ public sealed class DesktopHost
             Raylib.SetWindowMinSize(LaunchOptionsParser.MinWindowSide, LaunchOptionsParser.MinWindowSide * 9 / 16);
             window.AfterOpen();
             GamepadMappings.Apply(data.Path);
+            audio = DesktopAudio.Open(settings);
+            world.Services.Sounds.Output = audio;
 
             canvasDrawer = new CanvasDrawer();
             worldRenderer = new WorldRenderer(canvasDrawer);
@@ -147,11 +151,13 @@ public sealed class DesktopHost
             var loop = new GameLoop(world);
             registerScenes(world.Scenes);
             world.Scenes.LoadNow(firstScene);
-            return RunFrames(world, loop, worldRenderer, uiRenderer, new NoticeDrawer(canvasDrawer), window, settings);
+            return RunFrames(world, loop, worldRenderer, uiRenderer, new NoticeDrawer(canvasDrawer), window, settings, audio);
         }
         finally
         {
             window.Detach();
+            world.Services.Sounds.Output = null;
+            audio?.Dispose();
             world.NotifyQuitting();
             world.Services.Store.Flush();
             world.Services.Haptics.Output = null;
@@ -163,7 +169,7 @@ public sealed class DesktopHost
     }
 
     int RunFrames(World world, GameLoop loop, WorldRenderer worldRenderer, UiRenderer uiRenderer, NoticeDrawer noticeDrawer,
-        WindowSettings window, GameSettings settings)
+        WindowSettings window, GameSettings settings, DesktopAudio? audio)
     {
         var input = new InputReader();
         var pacer = new FramePacer(settings.frameCap.Value);
@@ -186,6 +192,7 @@ public sealed class DesktopHost
             loop.Frame(dt);
             if (world.Actions.WasPressed(InputActions.Fullscreen)) window.ToggleFullscreen();
             window.Track(Raylib.GetTime());
+            audio?.Update();
 
             Raylib.BeginDrawing();
             worldRenderer.Draw(world, w, h);

@@ -48,7 +48,13 @@ public sealed class Button : Component, IPointerHandler
     /// and interactable.</summary>
     public void SimulateClick()
     {
-        if (isActiveAndEnabled && IsInteractable()) onClick.Invoke();
+        if (isActiveAndEnabled && IsInteractable()) Click();
+    }
+
+    void Click()
+    {
+        Engine.Services.Sound.Play(Engine.Services.Sounds.ButtonClick);
+        onClick.Invoke();
     }
 
     protected override void Awake() => targetGraphic ??= GetComponent<Image>();
@@ -92,6 +98,6 @@ public sealed class Button : Component, IPointerHandler
 
     void IPointerHandler.OnPointerClick(PointerEvent e)
     {
-        if (IsInteractable()) onClick.Invoke();
+        if (IsInteractable()) Click();
     }
 }

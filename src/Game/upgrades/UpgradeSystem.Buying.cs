@@ -1,4 +1,6 @@
 using System.Globalization;
+using Engine.Services;
+using Source.Scripts.Audio;
 using Engine;
 using Engine.Signals;
 using Source.Scripts.Data;
@@ -60,6 +62,7 @@ public sealed partial class UpgradeSystem
         record.Level++;
         UpdateWindow();
         World.Current.Services.Haptics.Medium();
+        Sound.Play(GameSounds.Purchase);
         SignalHub.Get<UpgradeSignal>().Dispatch(type);
         SendEvent(type, record, upgradeType);
         PlayEffect(upgradeType);

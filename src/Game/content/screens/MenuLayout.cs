@@ -43,6 +43,7 @@ public static class MenuLayout
         start.confirm = confirm;
 
         root.With<GameKeys>();
+        root.With<Source.Scripts.Audio.SoundCues>();
         root.With<SettingsLink>(l =>
         {
             l.settingsUI = settingsUI;
