@@ -1,3 +1,4 @@
+using Desktop.Capture;
 using Desktop.Hosting;
 using Desktop.Launch;
 using Engine.Services;
@@ -65,6 +66,14 @@ public static class Program
         }
 
         if (!AssetsFit(options, log)) return ExitCodes.BadAsset;
+
+        // Before the run, not after it: a picture that cannot be kept should not cost the frames.
+        if (options.ScreenshotPath != null
+            && ScreenshotFolder.WhyNotWritable(Path.GetDirectoryName(Path.GetFullPath(options.ScreenshotPath))!) is string why)
+        {
+            log.Write(LogLevel.Error, $"Supply Line cannot save the screenshot {options.ScreenshotPath}: {why}");
+            return ExitCodes.CantCreate;
+        }
 
         int seed = options.Seed ?? (int)(DateTime.UtcNow.Ticks & int.MaxValue);
         try

@@ -7,22 +7,26 @@ namespace Desktop.Tests;
 /// <summary>
 /// `dotnet Desktop.Tests.dll [scene] [game flags]` runs the window host on one of the fixture
 /// scenes instead of the game's: <see cref="FixtureScene"/> by default, "world" for
-/// <see cref="WorldUiScene"/>, "joystick" for <see cref="JoystickScene"/>. Window tests start it
+/// <see cref="WorldUiScene"/>, "joystick" for <see cref="JoystickScene"/>; "store-writer PATH"
+/// runs <see cref="StoreWriter"/> instead. Window tests start it
 /// as a child process, so that a window that fails to open can never take the test run down.
 /// </summary>
 public static class FixtureProgram
 {
     public const string World = "world";
     public const string Joystick = "joystick";
+    public const string Shots = "shots";
 
     public static int Main(string[] args)
     {
+        if (args.Length == 2 && args[0] == StoreWriter.Mode) return StoreWriter.Run(args[1]);
         string scene = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "";
         Action<Scene> build = scene switch
         {
             "" => FixtureScene.Build,
             World => WorldUiScene.Build,
             Joystick => JoystickScene.Build,
+            Shots => ScreenshotScene.Build,
             _ => throw new ArgumentException($"No fixture scene is named \"{scene}\"."),
         };
         var options = LaunchOptionsParser.Parse(scene.Length > 0 ? args[1..] : args);

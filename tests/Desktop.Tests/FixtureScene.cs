@@ -1,3 +1,4 @@
+using Source.Scripts.Content;
 using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -53,17 +54,17 @@ public static class FixtureScene
             .With<TextLabel>(t => { t.text = "Supply Line"; t.fontSize = 40; t.alignment = TextAlignment.Left; });
         Element("Money", panel, Vector2.Zero, new(1, 0), new(0, 0), new(64, 12), new(-80, 40))
             .With<TextLabel>(t => { t.text = "12 345"; t.fontSize = 26; t.color = Color.FromHex("#FFD54F"); t.alignment = TextAlignment.Left; });
-        Element("Coin", panel, Vector2.Zero, Vector2.Zero, Vector2.Zero, new(16, 12), new(40, 40)).With<Image>(i => i.sprite = Sprite.Coin);
+        Element("Coin", panel, Vector2.Zero, Vector2.Zero, Vector2.Zero, new(16, 12), new(40, 40)).With<Image>(i => i.sprite = GameSprites.Coin);
 
-        var icons = new[] { Sprite.ExperienceStar, Sprite.Turret, Sprite.BossSkull, Sprite.Hand, Sprite.Arrow, Sprite.Tab, Sprite.Title, Sprite.Ring };
+        var icons = new[] { GameSprites.ExperienceStar, GameSprites.Turret, GameSprites.BossSkull, GameSprites.Hand, GameSprites.Arrow, GameSprites.Tab, GameSprites.Title, Sprite.Ring };
         for (int i = 0; i < icons.Length; i++)
         {
             var sprite = icons[i];
             Element(sprite.name, canvas, new(1, 1), new(1, 1), new(1, 1), new(-24 - i * 72, -24), new(60, 60))
-                .With<Image>(img => { img.sprite = sprite; img.color = sprite == Sprite.Ring ? Color.FromHex("#66BB6A") : sprite == Sprite.Tab || sprite == Sprite.Title ? Color.FromHex("#42A5F5") : Color.White; });
+                .With<Image>(img => { img.sprite = sprite; img.color = sprite == Sprite.Ring ? Color.FromHex("#66BB6A") : sprite == GameSprites.Tab || sprite == GameSprites.Title ? Color.FromHex("#42A5F5") : Color.White; });
         }
         Element("Greyed", canvas, new(1, 1), new(1, 1), new(1, 1), new(-24, -100), new(60, 60))
-            .With<Image>(i => { i.sprite = Sprite.Coin; i.greyed = true; });
+            .With<Image>(i => { i.sprite = GameSprites.Coin; i.greyed = true; });
         Element("Radial", canvas, new(1, 1), new(1, 1), new(1, 1), new(-96, -100), new(60, 60))
             .With<Image>(i => { i.sprite = Sprite.Ring; i.color = Color.FromHex("#FFCA28"); i.fillMethod = FillMethod.Radial360; i.fillAmount = 0.65f; });
         Element("Bar back", canvas, new(0.5f, 0), new(0.5f, 0), new(0.5f, 0), new(0, 40), new(400, 28))

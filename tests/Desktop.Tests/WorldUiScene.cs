@@ -1,3 +1,4 @@
+using Source.Scripts.Content;
 using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -146,7 +147,7 @@ public static class WorldUiScene
             .With<Image>(i => { i.sprite = Sprite.Ring; i.color = Color.White.WithAlpha(0.45f); });
         Element("Fill", canvas, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero)
             .With<Image>(i => { i.sprite = Sprite.Ring; i.color = colour; i.fillMethod = FillMethod.Radial360; i.fillAmount = fill; i.fillFromEnd = fromEnd; });
-        Element("Coin", canvas, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 40), new(90, 90)).With<Image>(i => i.sprite = Sprite.Coin);
+        Element("Coin", canvas, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 40), new(90, 90)).With<Image>(i => i.sprite = GameSprites.Coin);
         Element("Price", canvas, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, -45), new(260, 70))
             .With<TextLabel>(t => { t.text = price; t.fontSize = 60; });
         return canvas;

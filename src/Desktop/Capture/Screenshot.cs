@@ -1,5 +1,4 @@
-using System.Globalization;
-using Raylib_cs;
+using Ruvisk.Tools;
 
 namespace Desktop.Capture;
 
@@ -7,27 +6,16 @@ namespace Desktop.Capture;
 /// own TakeScreenshot writes into the working directory). Call after drawing, before the swap.</summary>
 public static class Screenshot
 {
-    public static void Save(string path)
+    static readonly ScreenshotWriter writer = new();
+
+    /// <summary>Null when the picture is in the file; otherwise why not.</summary>
+    public static string? Save(string path)
     {
         var full = Path.GetFullPath(path);
+        if (!full.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return $"screenshots are PNG files; \"{path}\" does not end in .png";
         var folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        if (!full.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-            throw new IOException($"Screenshots are PNG files; \"{path}\" does not end in .png.");
-
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        try
-        {
-            if (!Raylib.ExportImage(image, full)) throw new IOException($"Could not write the screenshot to {full}.");
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        if (!string.IsNullOrEmpty(folder) && ScreenshotFolder.WhyNotWritable(folder) is string why) return why;
+        var pixels = FrameCapture.ReadScreen(out int width, out int height);
+        return writer.Write(full, ScreenshotEncoder.Encode(pixels, width, height, EScreenTypes.png), replace: true);
     }
-
-    /// <summary>screenshots/supply-line-yyyyMMdd-HHmmss-fff.png under the data folder.</summary>
-    public static string NameIn(string screenshotsFolder, DateTime now) =>
-        Path.Combine(screenshotsFolder, "supply-line-" + now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png");
 }

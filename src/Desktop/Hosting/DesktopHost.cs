@@ -172,6 +172,7 @@ public sealed class DesktopHost
         WindowSettings window, GameSettings settings, DesktopAudio? audio)
     {
         var input = new InputReader();
+        using var shots = new ScreenshotTaker(data.Path);
         var pacer = new FramePacer(settings.frameCap.Value);
         settings.frameCap.Changed += pacer.SetTarget;
         var hooks = GameHostHooks.Of(world);
@@ -202,18 +203,16 @@ public sealed class DesktopHost
             frames++;
             report?.Observe(world, w, h, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
+            shots.BindKey(world);
             if (world.Actions.WasPressed(InputActions.Screenshot))
-            {
-                var path = Screenshot.NameIn(data.ScreenshotsPath, DateTime.Now);
-                Screenshot.Save(path);
-                log.Say($"Screenshot saved to {path}");
-            }
+                foreach (var path in shots.Take(world, w, h, (sw, sh) => { worldRenderer.Draw(world, sw, sh); uiRenderer.Draw(world, sw, sh); }, DateTime.Now))
+                    log.Say($"Screenshot saved to {path}");
             if (options.Frames is int wanted && frames >= wanted)
             {
-                if (options.ScreenshotPath != null) SaveRequested(options.ScreenshotPath);
+                int code = options.ScreenshotPath != null ? SaveRequested(options.ScreenshotPath) : ExitCodes.Ok;
                 pacer.EndFrame();
                 report?.Finish(world);
-                return ExitCodes.Ok;
+                return code;
             }
 
             pacer.EndFrame();
@@ -236,10 +235,17 @@ public sealed class DesktopHost
         return ExitCodes.Ok;
     }
 
-    void SaveRequested(string path)
+    /// <summary>The picture asked for on the command line; its folder was checked before the
+    /// run, but a disk can still fill up meanwhile.</summary>
+    int SaveRequested(string path)
     {
-        Screenshot.Save(path);
+        if (Screenshot.Save(path) is string why)
+        {
+            log.Write(LogLevel.Error, $"Screenshot not saved: {why}");
+            return ExitCodes.CantCreate;
+        }
         log.Say($"Screenshot saved to {Path.GetFullPath(path)}");
+        return ExitCodes.Ok;
     }
 
     /// <summary>Keeps the world's screen at the drawing size; a minimised window keeps the last

@@ -71,6 +71,7 @@ public sealed class BlobShadows : IDisposable
             GlPass.End3D();
         }
         Raylib.EndTextureMode();
+        RenderTargets.Resume();
     }
 
     void DrawDiscs()

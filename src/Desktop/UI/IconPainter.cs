@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Rendering;
 using Engine.UI;
+using Source.Scripts.Content;
 
 namespace Desktop.UI;
 
@@ -28,23 +29,20 @@ public sealed class IconPainter(Painter2D p)
     float alpha;
     bool greyed;
 
-    public void Draw(SpriteShape shape, Color tint, float alpha, bool greyed)
+    public void Draw(SpriteIcon icon, Color tint, float alpha, bool greyed)
     {
         this.tint = tint;
         this.alpha = alpha;
         this.greyed = greyed;
-        switch (shape)
-        {
-            case SpriteShape.Coin: Coin(); break;
-            case SpriteShape.ExperienceStar: Star(); break;
-            case SpriteShape.Turret: Turret(); break;
-            case SpriteShape.BossSkull: Skull(); break;
-            case SpriteShape.Hand: Hand(); break;
-            case SpriteShape.Arrow: Arrow(); break;
-            case SpriteShape.Tab: Tab(); break;
-            case SpriteShape.Title: Title(); break;
-            default: throw new ArgumentOutOfRangeException(nameof(shape), shape, "Not an icon.");
-        }
+        if (icon == GameIcons.Coin) Coin();
+        else if (icon == GameIcons.ExperienceStar) Star();
+        else if (icon == GameIcons.Turret) Turret();
+        else if (icon == GameIcons.BossSkull) Skull();
+        else if (icon == GameIcons.Hand) Hand();
+        else if (icon == GameIcons.Arrow) Arrow();
+        else if (icon == GameIcons.Tab) Tab();
+        else if (icon == GameIcons.Title) Title();
+        else throw new ArgumentOutOfRangeException(nameof(icon), icon, "The desktop has no picture for this icon.");
     }
 
     void Use(Color c) => p.SetColour(UiColour.Final(c, tint, alpha, greyed));

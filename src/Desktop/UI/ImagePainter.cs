@@ -28,9 +28,10 @@ public sealed class ImagePainter
         float fill = image.fillMethod == FillMethod.None ? 1f : Math.Clamp(image.fillAmount, 0f, 1f);
         if (fill <= 0f) return;
         var shape = image.sprite?.shape ?? SpriteShape.Rectangle;
-        bool isIcon = shape > SpriteShape.Ring;
-        // Pictures keep their proportions; the tab and the title ribbon are backdrops and stretch.
-        bool keepAspect = isIcon && shape is not (SpriteShape.Tab or SpriteShape.Title);
+        var icon = image.sprite?.icon;
+        bool isIcon = shape == SpriteShape.Icon;
+        // Pictures keep their proportions; backdrops (the tab, the title ribbon) stretch.
+        bool keepAspect = isIcon && icon is { stretches: false };
 
         var method = image.fillMethod;
         if (method == FillMethod.Radial360 && isIcon) method = FillMethod.Vertical;
@@ -61,7 +62,7 @@ public sealed class ImagePainter
                 RingArc(from, to);
                 break;
             default:
-                icons.Draw(shape, tint, groupAlpha, image.greyed);
+                icons.Draw(icon!, tint, groupAlpha, image.greyed);
                 break;
         }
 

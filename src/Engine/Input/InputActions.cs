@@ -18,7 +18,6 @@ public sealed class InputActions
     public const string Back = "Back";
     public const string Screenshot = "Screenshot";
     public const string Fullscreen = "Fullscreen";
-    public const string Cheat = "Cheat";
 
     readonly InputState input;
     readonly Dictionary<string, InputBinding> table = new(StringComparer.Ordinal);
@@ -41,7 +40,6 @@ public sealed class InputActions
         Define(Back, "Back", [Key.Backspace], [GamepadButton.East], InputContext.Menu);
         Define(Screenshot, "Screenshot", [Key.F12], []);
         Define(Fullscreen, "Fullscreen", [Key.F11], []);
-        Define(Cheat, "Cheat (developer)", [Key.Space], [], InputContext.Play);
     }
 
     /// <summary>Every action in the order it was defined (for a bindings menu).</summary>

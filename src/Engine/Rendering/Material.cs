@@ -9,6 +9,4 @@ public sealed class Material(string name, Color color)
     public Color emission { get; set; } = Color.Black;
 
     public Material(Color color) : this("Material", color) { }
-
-    public Material Clone(string? newName = null) => new(newName ?? name, color) { emission = emission };
 }

@@ -77,8 +77,6 @@ public abstract class Component
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
-    public void StopAllRoutines() => entity.world.Routines.StopAll(this);
-
     public override string ToString() => $"{GetType().Name} ({entity?.name})";
 }
 

@@ -74,15 +74,6 @@ public sealed class Entity
         return component;
     }
 
-    /// <summary>Removes and destroys one component.</summary>
-    public void RemoveComponent(Component component)
-    {
-        if (component.entity != this || component.destroyed) return;
-        scene?.DestroyComponent(component);
-        component.destroyed = true;
-        components.Remove(component);
-    }
-
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in components)

@@ -103,14 +103,6 @@ public sealed class Scene
         return null;
     }
 
-    public List<Entity> FindAllWithTag(string tag)
-    {
-        var list = new List<Entity>();
-        foreach (var e in Walk())
-            if (e.tag == tag) list.Add(e);
-        return list;
-    }
-
     /// <summary>An active entity by name, or by a path of names such as "Level/Base/Door".</summary>
     public Entity? Find(string path)
     {

@@ -20,8 +20,6 @@ public sealed class SceneManager
 
     public Scene Active { get; private set; }
 
-    public bool HasPendingLoad => requested.HasValue;
-
     public void Register(int buildIndex, string name, Action<Scene> build)
     {
         if (!builders.TryAdd(buildIndex, (name, build)))
@@ -64,8 +62,6 @@ public sealed class SceneManager
         if (root.parent != null) throw new InvalidOperationException($"{root.name} must be a root entity to survive scene loads.");
         if (!keptAcrossLoads.Contains(root)) keptAcrossLoads.Add(root);
     }
-
-    public bool IsKeptAcrossLoads(Entity root) => keptAcrossLoads.Contains(root);
 
     List<Entity> TakeKeptRoots()
     {

@@ -1,18 +1,12 @@
 namespace Engine.UI;
 
-/// <summary>Icons the renderer draws procedurally, so the game needs no image files.</summary>
+/// <summary>What an image draws: one of the engine's plain shapes, or an icon of the game's
+/// (<see cref="SpriteIcon"/>), which the host's painter draws.</summary>
 public enum SpriteShape
 {
     Rectangle,
     RoundedRectangle,
     Circle,
     Ring,
-    Coin,
-    ExperienceStar,
-    Turret,
-    BossSkull,
-    Hand,
-    Arrow,
-    Tab,
-    Title,
+    Icon,
 }

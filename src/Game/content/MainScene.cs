@@ -17,7 +17,7 @@ public static class MainScene
 
     public static void Build(Scene scene)
     {
-        GameInputActions.DefineIn(World.Current.Actions);
+        GameInputActions.DefineIn(scene.world.Actions);
         scene.Add(Make("Sun").Turned(50, -30, 0).With<DirectionalLight>());
 
         scene.Add(Make("Main Camera").Tagged("MainCamera").At(0, 18, -14).Turned(52, 0, 0)

@@ -47,11 +47,7 @@ public static class SystemOrder
             System<LoadEnvironmentSystem>(s => s.environments = Sceneries.All()),
             System<InitGameSystem>(s =>
             {
-                s.resourceConfigs =
-                [
-                    Assets.Load<ResourceConfig>("resources/ResourceConfigMoney"),
-                    Assets.Load<ResourceConfig>("resources/ResourceConfigExp"),
-                ];
+                s.resourceConfigs = ResourceConfigs();
                 s.factoryTypeConfig = Assets.Load<UpgradeConfig>("upgrades/UpgradeConfigFactoryType");
             }),
         ]),
@@ -113,7 +109,7 @@ public static class SystemOrder
             System<TurretRotationSystem>(s =>
             {
                 s.enemyLayer = LayerMask.Of(Layers.Enemies);
-                s.queryCap = Assets.Load<TurretAimConfig>("turrets/TurretAim").TargetQueryCap;
+                s.queryCap = TurretAim.TargetQueryCap;
             }),
             System<TurretShootingSystem>(s =>
             {
@@ -130,8 +126,9 @@ public static class SystemOrder
             {
                 s.knifesConfig = Assets.Load<UpgradeConfig>("upgrades/UpgradeConfigGhostKnifes");
                 s.enemyLayer = LayerMask.Of(Layers.Enemies);
+                s.queryCap = TurretAim.TargetQueryCap;
             }),
-            System<MarksSystem>(s => { s.arrow = SideArrowTemplate.Build(); s.buyTurretIcon = Sprite.Turret; }),
+            System<MarksSystem>(s => { s.arrow = SideArrowTemplate.Build(); s.buyTurretIcon = GameSprites.Turret; }),
             System<EnemySpawnSystem>(s => s.enemyComponents = EnemyTemplates.All),
             System<EnemyDestinationSystem>(),
             System<EnemyShootingSystem>(s =>
@@ -139,7 +136,13 @@ public static class SystemOrder
                 s.playerBaseLayer = LayerMask.Of(Layers.PlayerBase);
                 s.bulletTemplate = ProjectileTemplates.EnemyBullet;
             }),
-            System<SpawnResourceSystem>(s => { s.containerTag = PickupTemplates.ContainerTag; s.offset = new Vector3(0f, 1f, 0f); }),
+            System<SpawnResourceSystem>(s =>
+            {
+                s.containerTag = PickupTemplates.ContainerTag;
+                s.offset = new Vector3(0f, 1f, 0f);
+                foreach (var kind in ResourceConfigs())
+                    s.pickupTemplates[kind.Type] = PickupTemplates.ByName(kind.PickupTemplate);
+            }),
             System<CollectResourceSystem>(s =>
             {
                 s.minMoneyCount = Pickups.MinMoney;
@@ -202,5 +205,12 @@ public static class SystemOrder
     }
 
     static AssetDatabase Assets => World.Current.Services.Assets;
+    static ResourceConfig[] ResourceConfigs() =>
+    [
+        Assets.Load<ResourceConfig>("resources/ResourceConfigMoney"),
+        Assets.Load<ResourceConfig>("resources/ResourceConfigExp"),
+    ];
+
+    static TurretAimConfig TurretAim => Assets.Load<TurretAimConfig>("turrets/TurretAim");
     static PickupConfig Pickups => Assets.Load<PickupConfig>("pickups/PickupConfig");
 }

@@ -22,7 +22,7 @@ public sealed class CheatsSystem : GameSystemWithScreen<GameUIScreen>
 
     public override void OnUpdate()
     {
-        if (activate && World.Current.Actions.WasPressed(InputActions.Cheat)) AddMoney();
+        if (activate && World.Current.Actions.WasPressed(GameInputActions.Cheat)) AddMoney();
     }
 
     /// <summary>Through the money setter, which clamps and tells the money counter. Summed wide,

@@ -22,8 +22,17 @@ public sealed class ScreenshotSettings
 
     public static ScreenshotSettings Load(AssetDatabase assets)
     {
-        var settings = assets.Load<ScreenshotSettings>(AssetName);
-        settings.Check(Path.Combine(assets.Root, AssetName + ".json"));
+        var file = assets.FilePathOf(AssetName);
+        ScreenshotSettings settings;
+        try
+        {
+            settings = assets.Load<ScreenshotSettings>(AssetName);
+        }
+        catch (FileNotFoundException)
+        {
+            throw new AssetLoadException(AssetName, file, null, $"{file}: the file is missing; the game needs it.");
+        }
+        settings.Check(file);
         return settings;
     }
 

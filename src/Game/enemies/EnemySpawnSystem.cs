@@ -27,15 +27,33 @@ public sealed class EnemySpawnSystem : GameSystem
 
     // A template is a builder, so its kind is read once off a detached copy.
     EEnemyType[] _kinds = [];
+    readonly List<Routine> spawning = new();
 
     public override void OnInit()
     {
         _kinds = new EEnemyType[enemyComponents.Length];
         for (int i = 0; i < enemyComponents.Length; i++) _kinds[i] = enemyComponents[i].Build().EnemyType;
         SignalHub.Get<SpawnEnemiesSignal>().AddListener(SpawnEnemies);
+        SignalHub.Get<LevelClaimSignal>().AddListener(StopSpawning);
     }
 
-    public void SpawnEnemies(LevelConfig.Wave wave) => StartRoutine(SpawnRoutine(wave));
+    public void SpawnEnemies(LevelConfig.Wave wave)
+    {
+        spawning.RemoveAll(r => !r.IsRunning);
+        spawning.Add(StartRoutine(SpawnRoutine(wave)));
+    }
+
+    /// <summary>A wave counts as beaten in the first frame with no enemy alive, so its last
+    /// enemies may still be on their way, or standing, when the level is claimed: they belong to
+    /// the level that ended and never come into the next one.</summary>
+    void StopSpawning()
+    {
+        foreach (var routine in spawning) StopRoutine(routine);
+        spawning.Clear();
+        var pool = World.Current.Pool;
+        foreach (var enemy in game.activeEnemies) pool.Despawn(enemy.entity);
+        game.activeEnemies.Clear();
+    }
 
     IEnumerator SpawnRoutine(LevelConfig.Wave wave)
     {

@@ -18,6 +18,7 @@ public static class GameInputActions
     public const string UpgradeTabNext = "UpgradeTabNext";
     public const string UpgradeSkip = "UpgradeSkip";
     public const string SkipTutorial = "SkipTutorial";
+    public const string Cheat = "Cheat";
 
     /// <summary>Adds the game's actions to the table once; later calls (a scene reload) find them there.</summary>
     public static void DefineIn(InputActions actions)
@@ -31,5 +32,6 @@ public static class GameInputActions
         actions.Define(UpgradeTabNext, "Upgrades: next tab", [Key.E], [GamepadButton.RightShoulder], InputContext.UpgradeWindow);
         actions.Define(UpgradeSkip, "Upgrades: close", [Key.Backspace], [GamepadButton.East], InputContext.UpgradeWindow);
         actions.Define(SkipTutorial, "Skip tutorial (press twice)", [Key.F8], [GamepadButton.Select], InputContext.Play);
+        actions.Define(Cheat, "Cheat (developer)", [Key.Space], [], InputContext.Play);
     }
 }

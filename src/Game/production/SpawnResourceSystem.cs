@@ -2,7 +2,9 @@ using System.Numerics;
 using Engine;
 using Engine.Signals;
 using Ruvisk;
-using Source.Scripts.Content;
+using Engine.Scenes;
+using Source.Scripts.Components;
+using Source.Scripts.Enums;
 using Source.Scripts.Extensions;
 using Source.Scripts.Signals;
 
@@ -18,8 +20,10 @@ public sealed class SpawnResourceSystem : GameSystem
     const float Scatter = 4f;
     const float JumpDuration = 0.45f;
 
-    public string containerTag = "ResourceContainer";
-    public Vector3 offset = new(0f, 1f, 0f);
+    public string containerTag = "";
+    public Vector3 offset;
+    /// <summary>The pickup of each kind, wired by the builder from the kind's resource config.</summary>
+    public Dictionary<EResourceType, Template<ResourceComponent>> pickupTemplates = new();
 
     public override void OnInit()
     {
@@ -30,12 +34,11 @@ public sealed class SpawnResourceSystem : GameSystem
 
     public void SpawnResource(ResourceSpawnData data)
     {
-        var config = game.resourcesDict.TryGetValue(data.Type, out var found)
+        var template = pickupTemplates.TryGetValue(data.Type, out var found)
             ? found
-            : throw new InvalidOperationException($"No resource config is registered for {data.Type}.");
+            : throw new InvalidOperationException($"No pickup template is wired for {data.Type}.");
         if (data.Count <= 0) return;
 
-        var template = PickupTemplates.ByName(config.PickupTemplate);
         var container = game.resourceContainer!.transform;
         var world = World.Current;
         for (int i = 0; i < data.Count; i++)

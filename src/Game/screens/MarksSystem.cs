@@ -12,7 +12,7 @@ namespace Source.Scripts.Systems.Game;
 public sealed class MarksSystem : GameSystemWithScreen<GameUIScreen>
 {
     public Template<SideArrowScreen> arrow = null!;
-    public Sprite buyTurretIcon = Sprite.Turret;
+    public Sprite buyTurretIcon = null!;
     bool _buyMarkIsCreated;
     SideArrowScreen? _buyTurretArrow;
     TakeTurretComponent? _takeTurretComponent;

@@ -20,7 +20,7 @@ namespace Source.Scripts.Components;
 /// </summary>
 public class BulletComponent : Component, ITriggerHandler
 {
-    const float DeadEnemyLife = 5f;
+    public const float DeadEnemyLife = 5f;
     const float MaxPitchSpread = 7f;
     const float YawSpread = 5f;
     const float OffsetSpread = 0.5f;

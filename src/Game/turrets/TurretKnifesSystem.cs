@@ -20,24 +20,27 @@ namespace Source.Scripts.Systems.Game;
 /// </summary>
 public sealed class TurretKnifesSystem : GameSystem
 {
-    const int QuerySize = 20;
     const float FlightTime = 0.5f;
     static readonly Vector3 AboveEnemy = new(0f, 1f, 0f);
 
     public UpgradeConfig knifesConfig = null!;
     public float knifeRate = 3f;
     public int enemyLayer = LayerMask.Everything;
+    /// <summary>Colliders one query for a knife's target may return (the turrets' aiming cap).</summary>
+    public int queryCap;
     /// <summary>Knives of the turret computed last; each turret keeps its own in <see cref="_counts"/>.</summary>
     int _knifesCount;
 
-    readonly Collider[] _results = new Collider[QuerySize];
-    readonly List<EnemyComponent> _candidates = new(QuerySize);
+    Collider[] _results = [];
+    readonly List<EnemyComponent> _candidates = new();
     // Filled for every standing turret at start and at each GhostKnifes purchase, and for a
     // turret placed since on its first frame, so the curve is read once per change.
     readonly Dictionary<TurretComponent, int> _counts = new();
 
     public override void OnInit()
     {
+        _results = new Collider[queryCap];
+        _candidates.Capacity = queryCap;
         SignalHub.Get<UpgradeSignal>().AddListener(UpdateValue);
         UpdateValue(EUpgradeType.GhostKnifes);
     }

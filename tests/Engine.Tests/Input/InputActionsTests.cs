@@ -53,8 +53,8 @@ public class InputActionsTests
         var actions = new InputActions(new InputState());
         var unknown = Assert.Throws<KeyNotFoundException>(() => actions.IsHeld("Jump"));
         Assert.Contains("\"Jump\"", unknown.Message);
-        var twice = Assert.Throws<InvalidOperationException>(() => actions.Define(InputActions.Cheat, [Key.C], []));
-        Assert.Contains("\"Cheat\"", twice.Message);
+        var twice = Assert.Throws<InvalidOperationException>(() => actions.Define(InputActions.Pause, [Key.C], []));
+        Assert.Contains("\"Pause\"", twice.Message);
     }
 
     [Fact]

@@ -50,7 +50,7 @@ public sealed class AssetDatabaseTests : IDisposable
               "kind": "Fancy",
               "offset": { "x": 1, "y": 2.5, "z": -3 },
               "range": { "x": 3, "y": 6 },
-              "icon": "Coin",
+              "icon": "Circle",
               "entries": [ { "kind": "Plain", "amount": 4 }, { "kind": "Fancy", "amount": 2 }, ],
             }
             """);
@@ -63,7 +63,7 @@ public sealed class AssetDatabaseTests : IDisposable
         Assert.Equal(Kind.Fancy, config.kind);
         Assert.Equal(new Vector3(1, 2.5f, -3), config.offset);
         Assert.Equal(new Vector2(3, 6), config.range);
-        Assert.Same(Sprite.Coin, config.icon);
+        Assert.Same(Sprite.Circle, config.icon);
         Assert.Equal([new Entry { kind = Kind.Plain, amount = 4 }, new Entry { kind = Kind.Fancy, amount = 2 }], config.entries);
     }
 

@@ -9,7 +9,6 @@ using Source.Scripts.UI;
 namespace Game.Tests.Devtools;
 
 /// <summary>The money cheat and the developer switch on the real main scene.</summary>
-[Collection("GameScene")]
 public class CheatsTests
 {
     static HeadlessHost Start(bool dev)

@@ -8,7 +8,6 @@ using Source.Scripts.Data;
 namespace Game.Tests.Devtools;
 
 /// <summary>The developer tools as the real main scene holds them.</summary>
-[Collection("GameScene")]
 public class DevToolsSceneTests
 {
     static HeadlessHost Start()
@@ -57,7 +56,6 @@ public class DevToolsSceneTests
         Start();
         var shooter = Engine.World.Current.Scene.FindFirst<Screenshoter>()!;
         Assert.Equal(Engine.Input.Key.F12, shooter.screenshotKey);
-        Assert.NotEmpty(shooter.targetResolutions);
         Assert.Contains(EScreenTypes.png, shooter.screenTypes);
         Assert.Equal("screenshots", shooter.path);
     }

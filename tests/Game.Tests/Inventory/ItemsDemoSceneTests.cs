@@ -8,7 +8,6 @@ using Source.Scripts.Content;
 namespace Game.Tests.Inventory;
 
 /// <summary>The inventory demo scene as a player meets it.</summary>
-[Collection("GameScene")]
 public class ItemsDemoSceneTests
 {
     static HeadlessHost Start(KeyValueStore? store = null, AssetDatabase? assets = null)

@@ -76,7 +76,7 @@ public sealed class LevelFixture
         Make("LoadLevelSystem", loading).With<LoadLevelSystem>(s => s.levels = withLevel ? [LevelTemplate()] : []);
         Make("LoadEnvironmentSystem", loading).With<LoadEnvironmentSystem>();
         Make("InitGameSystem", loading).With<InitGameSystem>(s =>
-            s.resourceConfigs = Array.ConvertAll(resources, r => new ResourceConfig { Type = r, Sprite = Sprite.Coin, PickupTemplate = "Pickup", name = r.ToString() }));
+            s.resourceConfigs = Array.ConvertAll(resources, r => new ResourceConfig { Type = r, Sprite = GameSprites.Coin, PickupTemplate = "Pickup", name = r.ToString() }));
         var play = TestGame.State(root, GameStateID.Game);
         addToGame?.Invoke(play);
         scene.Add(root);

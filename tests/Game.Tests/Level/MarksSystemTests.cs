@@ -20,7 +20,11 @@ public class MarksSystemTests
         var f = new LevelFixture
         {
             config = new LevelConfig { canBuyTurret = canBuyTurret },
-            addToGame = game => marks = Make("MarksSystem", game).Add<MarksSystem>(m => m.arrow = SideArrowTemplate.Build()),
+            addToGame = game =>
+            {
+                SystemOrder.AddSystems(game, typeof(MarksSystem));
+                marks = game.GetComponentInChildren<MarksSystem>()!;
+            },
         };
         SaveExtension.Save(new PlayerData { level = level }, PlayerDataInstaller.saveKey);
         f.Start();
@@ -44,7 +48,7 @@ public class MarksSystemTests
 
         var arrow = Assert.Single(parent.Children).GetComponent<SideArrowScreen>()!;
         Assert.Same(arrow, marks.BuyTurretArrow);
-        Assert.Same(Sprite.Turret, arrow.icon.sprite);
+        Assert.Same(GameSprites.Turret, arrow.icon.sprite);
         Assert.Equal("Take Turret 1", arrow.Target!.entity.name);
         Assert.Equal(Quaternion.Identity, arrow.transform.rotation);
     }

@@ -10,7 +10,6 @@ using Source.Scripts.Systems.Game;
 
 namespace Game.Tests.Production;
 
-[Collection("GameScene")]
 public class DropBoxTests
 {
     static DefenceSession Scene(int currentLevel, bool turretPlaced = true)

@@ -147,4 +147,31 @@ public class LevelEndTests
             if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void The_last_enemies_of_a_wave_beaten_early_never_come_into_the_next_level()
+    {
+        var saved = ClaimedFirstLevel();
+        saved.level = 40; // big waves: spawning them takes many seconds
+        var s = new DefenceSession(saved);
+        s.RunFor(1.5f);
+        s.Progress.currentWave = s.LevelConfig.WavesCount - 1;
+        SignalHub.Get<StartWaveSignal>().Dispatch();
+        // The first enemy falls at once: no enemy is alive, so the wave, and the level, are won.
+        Assert.True(s.RunUntil(() => s.Data.activeEnemies.Count > 0, 1f));
+        var first = s.Data.activeEnemies[0];
+        first.Health = 0;
+        s.Data.activeEnemies.Remove(first);
+        Assert.True(s.RunUntil(() => s.State == GameStateID.Result, 6f));
+        Assert.NotEmpty(s.Data.activeEnemies);
+
+        s.RunFor(0.5f);
+        s.Click(s.Result.ClaimButton);
+        Assert.Empty(s.Data.activeEnemies);
+        Assert.True(s.RunUntil(() => s.State == GameStateID.Game, 5f));
+        s.RunFor(5f);
+        Assert.Empty(s.Data.activeEnemies);
+        Assert.Equal(0, Count(s, "level_42_failed"));
+        Assert.Empty(s.Host.LogLines.Errors);
+    }
 }

@@ -12,7 +12,8 @@ namespace Game.Tests.Support;
 /// The real main scene, started headless the way the game starts it: the game's scenes are
 /// registered, the main scene is loaded and start-up runs through its first frames (by then the
 /// per-frame tables are filled and Game is current). The store is in memory; a saved record, a
-/// screen size or anything else the test wants in place is set before the load.
+/// screen size or anything else the test wants in place is set before the load. Each run has a
+/// world of its own, statics included, so game-scene tests need no collection and run in parallel.
 /// </summary>
 public sealed class MainSceneRun
 {

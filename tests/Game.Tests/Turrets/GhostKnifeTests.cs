@@ -12,7 +12,6 @@ using Source.Scripts.Systems.Game;
 
 namespace Game.Tests.Turrets;
 
-[Collection("GameScene")]
 public class GhostKnifeTests
 {
     /// <summary>The main scene with turrets on spots 0 and 1; spot 0's knives at this level.</summary>

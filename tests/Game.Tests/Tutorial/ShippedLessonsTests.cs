@@ -16,7 +16,6 @@ namespace Game.Tests.Tutorial;
 /// every node finds what it needs on the real scene at the level it teaches on, and no step that
 /// holds the waves back is left without a later step of its node that lets them run again.
 /// </summary>
-[Collection("GameScene")]
 public class ShippedLessonsTests
 {
     public static TheoryData<string, int> Lessons()

@@ -8,7 +8,6 @@ namespace Game.Tests.Tutorial;
 
 /// <summary>Skipping, asked twice, completes every lesson and restarts the level without them;
 /// replaying brings them back.</summary>
-[Collection("GameScene")]
 public class TutorialControlTests
 {
     readonly DefenceSession s = new();

@@ -1,3 +1,4 @@
+using Source.Scripts.Content;
 using Engine.Services;
 using Engine.UI;
 using Source.Scripts.Data;
@@ -41,7 +42,7 @@ public class GameAssetsTests
     {
         var resources = assets.LoadAll<ResourceConfig>("resources");
         Assert.Equal(Enum.GetValues<EResourceType>().Order(), resources.Select(r => r.Type).Order());
-        Assert.Same(Sprite.Coin, resources.Single(r => r.Type == EResourceType.Money).Sprite);
+        Assert.Same(GameSprites.Coin, resources.Single(r => r.Type == EResourceType.Money).Sprite);
         Assert.All(resources, r => Assert.NotEmpty(r.PickupTemplate));
     }
 

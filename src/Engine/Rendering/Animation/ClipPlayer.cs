@@ -21,7 +21,6 @@ public sealed class ClipPlayer : Component
     Quaternion restRotation;
 
     public bool isPlaying => current != null;
-    public string? CurrentClip => current?.name;
     /// <summary>Seconds into the current clip.</summary>
     public float time { get; private set; }
 

@@ -1,6 +1,9 @@
 using Engine.Services;
 using Source.Scripts.Data;
 using Source.Scripts.Enums;
+using Ruvisk.Tools;
+using Snippets.Items;
+using Snippets.Items.Demo;
 
 namespace Source.Scripts.Content;
 
@@ -46,6 +49,16 @@ public static class GameAssetCheck
         CheckBlast(assets, "projectiles/FrostBlast");
         CheckPickups(assets, "pickups/PickupConfig");
         CheckTurretAim(assets, "turrets/TurretAim");
+        ScreenshotSettings.Load(assets);
+        CheckItemKinds(assets, ItemsDemo.resourcesPath);
+    }
+
+    /// <summary>The inventory demo's kinds: a maximum, where a kind has one, is a count it can hold.</summary>
+    static void CheckItemKinds(AssetDatabase assets, string folder)
+    {
+        foreach (var kind in assets.LoadAll<ItemConfig>(folder))
+            if (kind.HasMaxValue)
+                new AssetRangeCheck(assets, folder + "/" + kind.Id).Real("maxValue", kind.MaxValue, 0, 1e9);
     }
 
     /// <summary>Missing files and malformed JSON are reported the same way as values out of range.</summary>

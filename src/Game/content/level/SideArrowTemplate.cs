@@ -25,12 +25,12 @@ public static class SideArrowTemplate
         arrow.Add<RectNode>(n => n.sizeDelta = new Vector2(40, 40));
         // The sprite points up; turned half round it points along the marker's local down.
         Make("Graphic", arrow).Turned(0, 0, 180).With<RectNode>(n => n.Stretch())
-            .With<Image>(i => { i.sprite = Sprite.Arrow; i.color = ArrowYellow; i.raycastTarget = false; });
+            .With<Image>(i => { i.sprite = GameSprites.Arrow; i.color = ArrowYellow; i.raycastTarget = false; });
 
         Make("Badge", marker).With<RectNode>(n => n.sizeDelta = new Vector2(64, 64))
             .With<Image>(i => { i.sprite = Sprite.Circle; i.color = Color.White; i.raycastTarget = false; });
         var icon = Make("Icon", marker).Add<RectNode>(n => n.sizeDelta = new Vector2(42, 42)).entity
-            .Add<Image>(i => { i.sprite = Sprite.Turret; i.color = Ink; i.raycastTarget = false; });
+            .Add<Image>(i => { i.sprite = GameSprites.Turret; i.color = Ink; i.raycastTarget = false; });
 
         return marker.Add<SideArrowScreen>(s =>
         {

@@ -92,7 +92,7 @@ public static class GameScreenLayout
         var panel = Make("Money", root).Node(TopLeft, TopLeft, new(24, -20), new(250, 64))
             .WithImage(Sprite.RoundedRectangle, HudStyle.Panel);
         var coin = Make("Coin", panel).Node(Left, Center, new(36, 0), new(54, 54))
-            .WithImage(Sprite.Coin, Color.White, raycastTarget: false);
+            .WithImage(GameSprites.Coin, Color.White, raycastTarget: false);
         // Punches grow from the coin side, so the number never jumps over the icon.
         var text = Make("MoneyText", panel).Inset(72, 12, 0, 0, pivot: Left).WithText("0", HudStyle.Counter, HudStyle.Text, TextAlignment.Left);
         return (text.GetComponent<TextLabel>()!, coin.GetComponent<RectNode>()!);
@@ -109,7 +109,7 @@ public static class GameScreenLayout
         var label = Make("ExperienceLevelText", track).Inset(28, 8, 0, 0).WithText("LVL 1", HudStyle.Small, HudStyle.Text)
             .GetComponent<TextLabel>()!;
         var star = Make("Star", bar).Node(Left, Center, new(22, 0), new(50, 50))
-            .WithImage(Sprite.ExperienceStar, Color.White, raycastTarget: false);
+            .WithImage(GameSprites.ExperienceStar, Color.White, raycastTarget: false);
         return (fill, label, star.GetComponent<RectNode>()!);
     }
 
@@ -135,7 +135,7 @@ public static class GameScreenLayout
             var icon = Make($"WaveIcon{i + 1}", row).Node(new(1f, 0.5f), Vector2.Zero, new(30, 30))
                 .WithImage(Sprite.Circle, HudStyle.Ink, raycastTarget: false);
             Icon("Dot", icon, Sprite.Circle, HudStyle.Bone, Vector2.Zero, new(18, 18));
-            var boss = Icon("BossIcon", icon, Sprite.BossSkull, Color.White, new(0, 4), new(44, 44)).Inactive();
+            var boss = Icon("BossIcon", icon, GameSprites.BossSkull, Color.White, new(0, 4), new(44, 44)).Inactive();
             icons[i] = icon.Add<WaveIconComponent>(w => w.bossIcon = boss);
             nodes[i] = icon.GetComponent<RectNode>()!;
             // Until the wave system sets the level up, show the first level's three waves.
@@ -172,7 +172,7 @@ public static class GameScreenLayout
         var button = PlateButton("Cheats", root, HudStyle.Panel);
         // Beside the settings button, which keeps the corner.
         button.entity.Node(TopRight, TopRight, new(-100, -20), new(84, 64));
-        Icon("Coin", button.entity, Sprite.Coin, Color.White, new(-12, 0), new(42, 42));
+        Icon("Coin", button.entity, GameSprites.Coin, Color.White, new(-12, 0), new(42, 42));
         Make("Plus", button.entity).Node(Center, new(22, 2), new(30, 40)).WithText("+", 34f, HudStyle.Gold);
         button.entity.SetActive(false);
         return button;
@@ -185,7 +185,7 @@ public static class GameScreenLayout
         // A developer's button: it ends the level at once as a defeat, so it says so. Shown only
         // with the developer aids (DeveloperSwitchSystem).
         Make("Label", button.entity).Inset(16, 56, 0, 0).WithText("Lose level", 30f, HudStyle.Text);
-        Icon("Arrow", button.entity, Sprite.Arrow, Color.White, new(78, 0), new(34, 34), -90f);
+        Icon("Arrow", button.entity, GameSprites.Arrow, Color.White, new(78, 0), new(34, 34), -90f);
         button.entity.SetActive(false);
         return button;
     }
@@ -194,7 +194,7 @@ public static class GameScreenLayout
     {
         var button = PlateButton("PlayerUpgradeButton", root, HudStyle.Blue);
         button.entity.Node(Right, Right, new(-24, 70), new(128, 128));
-        Icon("Arrow", button.entity, Sprite.Arrow, Color.White, new(0, 16), new(54, 54));
+        Icon("Arrow", button.entity, GameSprites.Arrow, Color.White, new(0, 16), new(54, 54));
         Make("Label", button.entity).Node(Bottom, Bottom, new(0, 8), new(124, 34)).WithText("Upgrade", HudStyle.Small, HudStyle.Text);
         // Offered from the fourth level on; the upgrade system shows it.
         button.entity.SetActive(false);
@@ -204,7 +204,7 @@ public static class GameScreenLayout
     /// <summary>A pointing hand (finger up, or down when turned 180 degrees) that taps while shown.</summary>
     static Entity Hand(string name, Entity root, Vector2 anchor, Vector2 position, float turn) =>
         Make(name, root).Node(anchor, Center, position, new(86, 86)).Turned(0, 0, turn)
-            .WithImage(Sprite.Hand, Color.White, raycastTarget: false)
+            .WithImage(GameSprites.Hand, Color.White, raycastTarget: false)
             .With<TutorHandMotion>()
             .Inactive();
 

@@ -12,7 +12,6 @@ public static class HudStyle
     public static readonly Color IconBack = Color.FromHex("#3C4768");
     public static readonly Color Row = Color.FromHex("#FFFFFF").WithAlpha(0.07f);
     public static readonly Color Track = Color.FromHex("#0B0E14").WithAlpha(0.6f);
-    public static readonly Color Dim = Color.FromHex("#000000").WithAlpha(0f);
 
     public static readonly Color Text = Color.White;
     public static readonly Color TextDim = Color.FromHex("#B9C3D6");

@@ -34,13 +34,13 @@ public static class ResultScreenLayout
 
         var stats = Make("Stats", window).Node(Top, Top, new(0, -70), new(460, 200));
         s.wavesText = Row(stats, 0, "Waves", WaveMark);
-        s.enemiesText = Row(stats, 1, "Enemies", (p, at) => Icon("Icon", p, Sprite.BossSkull, Color.White, at, new(44, 44)));
-        s.expText = Row(stats, 2, "Experience", (p, at) => Icon("Icon", p, Sprite.ExperienceStar, Color.White, at, new(46, 46)));
+        s.enemiesText = Row(stats, 1, "Enemies", (p, at) => Icon("Icon", p, GameSprites.BossSkull, Color.White, at, new(44, 44)));
+        s.expText = Row(stats, 2, "Experience", (p, at) => Icon("Icon", p, GameSprites.ExperienceStar, Color.White, at, new(46, 46)));
 
         var claim = Make("ClaimObject", window).Node(Top, Top, new(0, -282), new(360, 72));
         s.claimMoneyText = Make("ClaimMoneyText", claim).Node(Center, Right, new(18, 0), new(240, 72))
             .WithText("+0", 48f, HudStyle.Gold, TextAlignment.Right).GetComponent<TextLabel>()!;
-        s.moneyIconPos = Icon("Coin", claim, Sprite.Coin, Color.White, new(54, 0), new(60, 60));
+        s.moneyIconPos = Icon("Coin", claim, GameSprites.Coin, Color.White, new(54, 0), new(60, 60));
         s.claimObject = claim;
 
         s.claimButton = PlateButton("ClaimButton", window, HudStyle.Green, "Claim", HudStyle.Heading);

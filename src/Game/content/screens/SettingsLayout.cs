@@ -42,6 +42,8 @@ public static class SettingsLayout
         var (frameCap, frameCapLabel) = Choice("FrameCapButton", Row(right, "Frame cap", 2));
         var (uiScale, uiScaleLabel) = Choice("UiScaleButton", Row(right, "Interface size", 3));
         var shake = Toggle("ShakeButton", Row(right, "Less camera shake", 4), Right, new(-10, 0));
+        // Only in a developer's run (--dev): hides the aids to play as a player would.
+        var developer = Toggle("DeveloperButton", Row(right, "Developer aids", 5), Right, new(-10, 0));
 
         var keys = PlateButton("BindingsButton", window, HudStyle.Blue, "Key bindings", 30f);
         keys.entity.Node(Bottom, Bottom, new(-310, 26), new(280, ButtonHeight));
@@ -76,6 +78,7 @@ public static class SettingsLayout
             p.fullscreenButton = fullscreen;
             p.vsyncButton = vsync;
             p.shakeButton = shake;
+            p.developerButton = developer;
             p.frameCapButton = frameCap;
             p.frameCapLabel = frameCapLabel;
             p.uiScaleButton = uiScale;
@@ -89,7 +92,7 @@ public static class SettingsLayout
 
     static Entity Column(Entity window, string heading, float x)
     {
-        var column = Make(heading + "Column", window).Node(Top, Top, new(x, -70), new(ColumnWidth, 5 * RowHeight + 40));
+        var column = Make(heading + "Column", window).Node(Top, Top, new(x, -70), new(ColumnWidth, 6 * RowHeight + 40));
         Make("Heading", column).Node(Top, Top, Vector2.Zero, new(ColumnWidth, 34))
             .WithText(heading, HudStyle.Body, HudStyle.Gold, TextAlignment.Left);
         return column;
@@ -131,7 +134,7 @@ public static class SettingsLayout
         var window = Window("Bindings", root, new(1010, 600), "Key bindings");
         var focus = window.Add<MenuFocus>();
         var actions = World.Current.Actions;
-        var shown = actions.Bindings.Where(b => b.name != InputActions.Cheat).ToArray();
+        var shown = actions.Bindings.Where(b => b.name != GameInputActions.Cheat).ToArray();
         int perColumn = (shown.Length + 1) / 2;
         float rowHeight = MathF.Min(46f, 380f / Math.Max(1, perColumn));
         var panel = window.Add<BindingsPanel>(p =>

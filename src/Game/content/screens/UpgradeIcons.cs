@@ -33,31 +33,31 @@ public static class UpgradeIcons
         switch (kind)
         {
             case EUpgradeType.PlayerSpeed:
-                Icon("Arrow1", holder, Sprite.Arrow, HudStyle.Sky, new(-13, 0), new(40, 40), -90f);
-                Icon("Arrow2", holder, Sprite.Arrow, HudStyle.Sky, new(15, 0), new(40, 40), -90f);
+                Icon("Arrow1", holder, GameSprites.Arrow, HudStyle.Sky, new(-13, 0), new(40, 40), -90f);
+                Icon("Arrow2", holder, GameSprites.Arrow, HudStyle.Sky, new(15, 0), new(40, 40), -90f);
                 break;
             case EUpgradeType.PlayerCapacity or EUpgradeType.Capacity:
                 for (int i = 0; i < 3; i++) Crate(holder, $"Crate{i + 1}", HudStyle.Crate, new(0, -22 + i * 22), new(50, 20));
                 break;
             case EUpgradeType.PlayerDamage or EUpgradeType.Damage:
-                Icon("Skull", holder, Sprite.BossSkull, Color.White, Vector2.Zero, new(62, 62));
+                Icon("Skull", holder, GameSprites.BossSkull, Color.White, Vector2.Zero, new(62, 62));
                 break;
             case EUpgradeType.PlayerFireRate or EUpgradeType.FireRate:
                 Icon("Ring", holder, Sprite.Ring, HudStyle.Gold, Vector2.Zero, new(66, 66));
-                Icon("Arrow", holder, Sprite.Arrow, HudStyle.Gold, new(2, 2), new(34, 34), -45f);
+                Icon("Arrow", holder, GameSprites.Arrow, HudStyle.Gold, new(2, 2), new(34, 34), -45f);
                 break;
             case EUpgradeType.PlayerMoreShots or EUpgradeType.MoreShots:
-                Icon("Left", holder, Sprite.Arrow, HudStyle.Gold, new(-20, -4), new(32, 40), 24f);
-                Icon("Middle", holder, Sprite.Arrow, HudStyle.Gold, new(0, 6), new(32, 40));
-                Icon("Right", holder, Sprite.Arrow, HudStyle.Gold, new(20, -4), new(32, 40), -24f);
+                Icon("Left", holder, GameSprites.Arrow, HudStyle.Gold, new(-20, -4), new(32, 40), 24f);
+                Icon("Middle", holder, GameSprites.Arrow, HudStyle.Gold, new(0, 6), new(32, 40));
+                Icon("Right", holder, GameSprites.Arrow, HudStyle.Gold, new(20, -4), new(32, 40), -24f);
                 break;
             case EUpgradeType.GhostKnifes:
-                Icon("Blade1", holder, Sprite.Arrow, Ghost, Vector2.Zero, new(58, 58), 40f);
-                Icon("Blade2", holder, Sprite.Arrow, Ghost, Vector2.Zero, new(58, 58), -40f);
+                Icon("Blade1", holder, GameSprites.Arrow, Ghost, Vector2.Zero, new(58, 58), 40f);
+                Icon("Blade2", holder, GameSprites.Arrow, Ghost, Vector2.Zero, new(58, 58), -40f);
                 break;
             case EUpgradeType.FactorySpeed:
                 Crate(holder, "Crate", HudStyle.Crate, new(-14, 0), new(38, 38));
-                Icon("Arrow", holder, Sprite.Arrow, HudStyle.Sky, new(22, 0), new(32, 32), -90f);
+                Icon("Arrow", holder, GameSprites.Arrow, HudStyle.Sky, new(22, 0), new(32, 32), -90f);
                 break;
             case EUpgradeType.FactoryType:
                 Crate(holder, "Bullets", HudStyle.Gold, new(-24, -8), new(24, 24));

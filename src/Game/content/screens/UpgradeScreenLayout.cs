@@ -115,7 +115,7 @@ public static class UpgradeScreenLayout
 
         var pricePlate = Make("Price", plate).Node(Bottom, Bottom, new(0, 12), new(124, 54))
             .WithImage(Sprite.RoundedRectangle, HudStyle.Green);
-        Make("Coin", pricePlate).Node(Left, Center, new(24, 0), new(34, 34)).WithImage(Sprite.Coin, Color.White);
+        Make("Coin", pricePlate).Node(Left, Center, new(24, 0), new(34, 34)).WithImage(GameSprites.Coin, Color.White);
         // Filled when the window opens; never "0", which the tutorial writes to mark a free offer.
         var price = Make("PriceText", pricePlate).Inset(42, 8, 0, 0).WithText("", 30f, HudStyle.Text)
             .GetComponent<TextLabel>()!;
@@ -124,7 +124,7 @@ public static class UpgradeScreenLayout
             .WithImage(Sprite.RoundedRectangle, HudStyle.Gold, raycastTarget: false).Inactive();
         Caption("Label", max, "MAX", 32f, HudStyle.Ink);
         var hand = Make("TutorHand", card).Node(Bottom, Center, new(34, -4), new(80, 80))
-            .WithImage(Sprite.Hand, Color.White, raycastTarget: false).With<TutorHandMotion>().Inactive();
+            .WithImage(GameSprites.Hand, Color.White, raycastTarget: false).With<TutorHandMotion>().Inactive();
 
         MenuBuilding.FocusFrame(plate);
         var button = plate.Add<Button>();

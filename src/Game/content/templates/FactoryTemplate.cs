@@ -96,7 +96,7 @@ public static class FactoryTemplate
         var ring = FactoryZoneParts.GroundCanvas(zone, SideZoneSize);
         var filler = FactoryZoneParts.Filler(zone, ring);
         Make("Arrow", ring).With<RectNode>(n => n.sizeDelta = new(70, 70))
-            .With<Image>(i => { i.sprite = Sprite.Arrow; i.color = FactoryZoneParts.Fill; i.raycastTarget = false; });
+            .With<Image>(i => { i.sprite = GameSprites.Arrow; i.color = FactoryZoneParts.Fill; i.raycastTarget = false; });
         return zone.Add<UpgradeOpenComponent>(u =>
         {
             u.Filler = filler;

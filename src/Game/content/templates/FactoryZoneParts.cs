@@ -77,7 +77,7 @@ public static class FactoryZoneParts
             n.anchorMin = n.anchorMax = new(0f, 0.5f);
             n.pivot = new(0f, 0.5f);
             n.sizeDelta = new(44, 44);
-        }).With<Image>(i => { i.sprite = Sprite.Coin; i.raycastTarget = false; });
+        }).With<Image>(i => { i.sprite = GameSprites.Coin; i.raycastTarget = false; });
         var text = Make("Price", canvas).With<RectNode>(n =>
         {
             n.anchorMin = new(0.3f, 0f);

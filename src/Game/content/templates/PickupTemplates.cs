@@ -12,7 +12,7 @@ namespace Source.Scripts.Content;
 /// The money and experience pickups, the icon that flies to a counter, and the scene entity the
 /// pickups live under. A pickup's pivot is on the ground; its trigger is off as built, because
 /// it comes on only when a thrown pickup lands. Resource configs name their pickup by template
-/// name, and <see cref="ByName"/> turns that name into the template.
+/// name, and the builder turns that name into the template with <see cref="ByName"/>.
 /// </summary>
 public static class PickupTemplates
 {
@@ -62,6 +62,6 @@ public static class PickupTemplates
         var icon = Make("FlyingIcon");
         icon.With<RectNode>(n => n.sizeDelta = new Vector2(IconSize, IconSize));
         // Decoration only: it must never take a click meant for the buttons beneath it.
-        return icon.Add<Image>(i => { i.sprite = Sprite.Coin; i.raycastTarget = false; });
+        return icon.Add<Image>(i => { i.sprite = GameSprites.Coin; i.raycastTarget = false; });
     }
 }

@@ -39,7 +39,7 @@ public static class TakeTurretTemplate
             c.faceCamera = false;
         });
         var image = Make("Icon", marking).With<RectNode>(r => r.Stretch())
-            .Add<Image>(i => { i.sprite = Sprite.Turret; i.color = Marking; i.raycastTarget = false; });
+            .Add<Image>(i => { i.sprite = GameSprites.Turret; i.color = Marking; i.raycastTarget = false; });
         var filler = PlacementTemplate.Ring(zone, Size, RingBack, RingFill);
         var turretPos = Make("TurretPos", zone).At(0, 0.05f, 0);
         return zone.Add<TakeTurretComponent>(t =>

@@ -57,7 +57,7 @@ public static class TurretUnlockTemplate
         Make("Back", plate).With<RectNode>(r => r.Stretch())
             .With<Image>(i => { i.sprite = Sprite.RoundedRectangle; i.color = SignPlate; i.raycastTarget = false; });
         Make("Icon", plate).With<RectNode>(r => r.Stretch())
-            .With<Image>(i => { i.sprite = Sprite.Turret; i.color = SignIcon; i.raycastTarget = false; });
+            .With<Image>(i => { i.sprite = GameSprites.Turret; i.color = SignIcon; i.raycastTarget = false; });
         return sign;
     }
 }

@@ -19,6 +19,8 @@ public sealed class SettingsPanel : MenuPanel
     public Slider masterSlider = null!, musicSlider = null!, effectsSlider = null!;
     public TextLabel masterValue = null!, musicValue = null!, effectsValue = null!;
     public Button fullscreenButton = null!, vsyncButton = null!, shakeButton = null!;
+    /// <summary>Shown only when the run allows the developer aids; hides them for this run.</summary>
+    public Button developerButton = null!;
     public Button frameCapButton = null!, uiScaleButton = null!;
     public TextLabel frameCapLabel = null!, uiScaleLabel = null!;
     public Button bindingsButton = null!;
@@ -37,6 +39,7 @@ public sealed class SettingsPanel : MenuPanel
         fullscreenButton.onClick.AddListener(settings.fullscreen.Toggle);
         vsyncButton.onClick.AddListener(settings.vsync.Toggle);
         shakeButton.onClick.AddListener(settings.reducedShake.Toggle);
+        developerButton.onClick.AddListener(() => Developer.Enabled = !Developer.Enabled);
         frameCapButton.onClick.AddListener(() => settings.frameCap.Cycle());
         uiScaleButton.onClick.AddListener(() => settings.uiScale.Cycle());
         bindingsButton.onClick.AddListener(() => stack.Open(bindingsPanel));
@@ -54,6 +57,7 @@ public sealed class SettingsPanel : MenuPanel
             MenuItems.For(frameCapButton.entity, frameCapButton.SimulateClick, d => settings.frameCap.Cycle(d)),
             MenuItems.For(uiScaleButton.entity, uiScaleButton.SimulateClick, d => settings.uiScale.Cycle(d)),
             MenuItems.For(shakeButton.entity, shakeButton.SimulateClick, _ => shakeButton.SimulateClick()),
+            MenuItems.For(developerButton.entity, developerButton.SimulateClick, _ => developerButton.SimulateClick()),
             MenuItems.For(bindingsButton.entity, bindingsButton.SimulateClick),
             MenuItems.For(replayTutorialButton.entity, replayTutorialButton.SimulateClick),
             MenuItems.For(settingsUI._closeButton.entity, settingsUI._closeButton.SimulateClick),
@@ -62,8 +66,11 @@ public sealed class SettingsPanel : MenuPanel
 
     protected override void Start() => settingsUI.CloseButton.onClick.AddListener(() => stack.Close(this));
 
+    static Engine.Services.DeveloperAids Developer => World.Current.Services.Developer;
+
     public override void OnShown()
     {
+        developerButton.entity.parent!.SetActive(Developer.Allowed);
         settingsUI.Reload();
         Refresh();
     }
@@ -102,6 +109,7 @@ public sealed class SettingsPanel : MenuPanel
         ToggleLook.Show(fullscreenButton, settings.fullscreen.Value);
         ToggleLook.Show(vsyncButton, settings.vsync.Value);
         ToggleLook.Show(shakeButton, settings.reducedShake.Value);
+        ToggleLook.Show(developerButton, Developer.Enabled);
         SetText(frameCapLabel, FrameCapText(settings.frameCap.Value));
         SetText(uiScaleLabel, PercentText(settings.uiScale.Value));
     }

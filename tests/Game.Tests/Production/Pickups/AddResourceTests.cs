@@ -100,7 +100,7 @@ public class AddResourceTests
         var icons = Icons();
         Assert.Equal(6, icons.Count);
         var nodes = icons.Select(i => i.GetComponent<RectNode>()!).ToArray();
-        Assert.All(icons, i => Assert.Same(Sprite.ExperienceStar, i.sprite));
+        Assert.All(icons, i => Assert.Same(GameSprites.ExperienceStar, i.sprite));
         Assert.All(nodes, n => Near(start, n.ScreenPivot()));
 
         // One step to the very end of the burst.

@@ -39,8 +39,8 @@ sealed class PickupRig
                 dict[EResourceType.Exp] = assets.Load<ResourceConfig>("resources/ResourceConfigExp");
             });
             var game = TestGame.State(root, GameStateID.Game);
-            Spawner = Make("Spawn", game).Add<SpawnResourceSystem>();
-            SystemOrder.AddSystems(game, typeof(CollectResourceSystem));
+            SystemOrder.AddSystems(game, typeof(SpawnResourceSystem), typeof(CollectResourceSystem));
+            Spawner = game.GetComponentInChildren<SpawnResourceSystem>()!;
             Collector = game.GetComponentInChildren<CollectResourceSystem>()!;
             Magnet = Make("Magnet", game).Add<ResourceMagnetSystem>(m => m.magnetForce = new Vector2(10f, 20f));
             scene.Add(root);
