@@ -12,8 +12,10 @@ public class SilentWindowTests
         var run = GameProgram.Run(["--frames", "120", "--data-dir", temp.Path, "--seed", "2"],
             env => env[Desktop.Audio.AudioProbe.Variable] = "0");
         Assert.True(run.ExitCode == 0, run.ToString());
-        var all = run.Output + run.Errors;
-        Assert.Equal(1, all.Split('\n').Count(l => l.Contains("runs silent")));
-        Assert.DoesNotContain("[Error]", all);
+        // A quiet console: the line goes to the log file, once.
+        var log = File.ReadAllText(Path.Combine(temp.Path, Desktop.Launch.DesktopLog.FileName));
+        Assert.Equal(1, log.Split('\n').Count(l => l.Contains("runs silent")));
+        Assert.DoesNotContain("runs silent", run.Output);
+        Assert.DoesNotContain("[Error]", run.Output + run.Errors);
     }
 }

@@ -33,7 +33,7 @@ public sealed unsafe class DesktopAudio : ISoundOutput, IDisposable
     {
         if (!AudioProbe.MayHaveDevice())
         {
-            Log.Warning("No audio device was found; the game runs silent.");
+            Log.Info("No audio device was found; the game runs silent.");
             return null;
         }
         // raylib would otherwise print its own lines about a device that will not open.
@@ -42,7 +42,7 @@ public sealed unsafe class DesktopAudio : ISoundOutput, IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
-            Log.Warning("No audio device could be opened; the game runs silent.");
+            Log.Info("No audio device could be opened; the game runs silent.");
             return null;
         }
         var audio = new DesktopAudio(settings);
