@@ -53,6 +53,41 @@ public class AvatarKeyboardWindowTests
         Assert.True(x > ground.MaxX - 1.5f, $"the avatar never reached the east edge: x {x}\n{run}");
     }
 
+    [SkippableFact]
+    public void Walking_south_behind_the_base_keeps_the_avatar_in_sight()
+    {
+        XDoTool.SkipUnlessAvailable(needsX11: true);
+        using var temp = new TempFolder();
+        using var game = GameProgram.Start(["--report", "--data-dir", temp.Path, "--seed", "3"]);
+        Assert.True(game.WaitForOutput(DesktopHost.RunningLine, TimeSpan.FromSeconds(30)), game.Output);
+
+        var window = XDoTool.FocusWindowOf(game);
+        Thread.Sleep(XDoTool.Hold);
+        XDoTool.HoldKey("s", TimeSpan.FromSeconds(1.2));
+        Thread.Sleep(TimeSpan.FromSeconds(0.6)); // the fade takes a fifth of a second
+        XDoTool.Tap("F12");
+        Thread.Sleep(TimeSpan.FromSeconds(0.5));
+        X11Close.Send(window);
+        var run = game.Finish(TimeSpan.FromSeconds(30));
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var (_, _, z) = AvatarPosition(run.Output);
+        Assert.True(z < SpawnZ - 2f, $"the avatar did not walk south behind the base: z {z}\n{run}");
+        var hidden = run.Output.Split('\n').Select(l => l.Trim()).LastOrDefault(l => l.StartsWith(RunReport.HiddenLine + " ", StringComparison.Ordinal));
+        Assert.True(hidden == RunReport.HiddenLine + " 0", $"something opaque still hides the avatar: {hidden}\n{run}");
+
+        // The yellow helmet shows in the middle of the picture.
+        var shot = Picture.Load(Assert.Single(Directory.GetFiles(Path.Combine(temp.Path, "screenshots"), "*.png")));
+        int helmet = 0;
+        for (int y = shot.Height * 3 / 10; y < shot.Height * 9 / 10; y++)
+            for (int x = shot.Width * 3 / 10; x < shot.Width * 7 / 10; x++)
+            {
+                var c = shot[x, y];
+                if (c.R > 200 && c.G > 160 && c.B < 110) helmet++;
+            }
+        Assert.True(helmet >= 8, $"only {helmet} helmet-yellow pixels are in the middle of the picture");
+    }
+
     static (float X, float Y, float Z) AvatarPosition(string output)
     {
         var line = output.Split('\n').Select(l => l.Trim()).LastOrDefault(l => l.StartsWith(RunReport.AvatarPrefix + " ", StringComparison.Ordinal));

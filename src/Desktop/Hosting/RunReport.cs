@@ -13,13 +13,14 @@ namespace Desktop.Hosting;
 /// joystick's ring is once it has settled (`joystick-ring cx cy radius`, window pixels, y down, as
 /// xdotool takes them), and at exit the last direction the joystick reported (`joystick x y`) and
 /// where the avatar stands (`avatar-position x y z`, world units; scenes without an avatar print
-/// no such line).
+/// no such line) and how many opaque things stand between the camera and it (`avatar-hidden-by n`).
 /// </summary>
 public sealed class RunReport(TextWriter output)
 {
     public const string RingLine = "joystick-ring";
     public const string JoystickLine = "joystick";
     public const string AvatarPrefix = "avatar-position";
+    public const string HiddenLine = "avatar-hidden-by";
     public const string None = "none";
     /// <summary>A notice to the player came on screen: `notice TEXT`.</summary>
     public const string NoticeLine = "notice";
@@ -71,6 +72,7 @@ public sealed class RunReport(TextWriter output)
     {
         output.WriteLine(seen ? $"{JoystickLine} {F(lastDirection.X)} {F(lastDirection.Y)}" : $"{JoystickLine} {None}");
         if (AvatarLine(world.Scene) is string avatar) output.WriteLine(avatar);
+        if (HiddenByLine(world.Scene) is string hidden) output.WriteLine(hidden);
         output.Flush();
     }
 
@@ -80,6 +82,17 @@ public sealed class RunReport(TextWriter output)
         if (avatar == null) return null;
         var p = avatar.transform.position;
         return $"{AvatarPrefix} {F(p.X)} {F(p.Y)} {F(p.Z)}";
+    }
+
+    public static string? HiddenByLine(Scene scene)
+    {
+        var fade = scene.FindFirst<OccluderFadeComponent>();
+        var cam = Engine.Rendering.Camera.main;
+        if (fade?.target == null || cam == null) return null;
+        int n = 0;
+        foreach (var r in fade.Candidates)
+            if (r.isActiveAndEnabled && r.alpha > fade.fadedAlpha + 0.01f && fade.Hides(r, cam.transform.position, fade.target.position)) n++;
+        return $"{HiddenLine} {n}";
     }
 
     /// <summary>A ring in render pixels (y up) as a centre and radius in window units (y down).</summary>

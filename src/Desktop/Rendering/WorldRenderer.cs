@@ -116,6 +116,7 @@ public sealed class WorldRenderer : IDisposable
             var mesh = meshes.Get(r.shape, r.size, out var scale);
             var model = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(r.offset) * r.transform.localToWorldMatrix;
             var colour = r.material.color;
+            if (r.alpha < 1f) colour = colour.WithAlpha(colour.a * Math.Max(r.alpha, 0f));
             var glModel = GlSpace.ToGl(model);
             float distance = Vector3.Distance(glModel.Translation, glEye);
 

@@ -13,6 +13,9 @@ public sealed class MeshRenderer : Component
     public Vector3 offset;
     public Material material = new(Color.White);
     public bool castShadows = true;
+    /// <summary>This renderer's own opacity, over its material's: below 1 it is drawn see-through
+    /// (the camera fades what stands between it and the avatar). Shared materials stay as they are.</summary>
+    public float alpha = 1f;
 
     public MeshRenderer() { }
 

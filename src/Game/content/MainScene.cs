@@ -22,7 +22,8 @@ public static class MainScene
 
         scene.Add(Make("Main Camera").Tagged("MainCamera").At(0, 18, -14).Turned(52, 0, 0)
             .With<Camera>(c => c.fieldOfView = 50f));
-        scene.Add(CameraRig.Build());
+        var rig = CameraRig.Build();
+        scene.Add(rig);
 
         scene.Add(Make("Ground").Mesh(PrimitiveShape.Plane, new(80, 0, 80), Palette.Ground, castShadows: false));
 
@@ -35,7 +36,7 @@ public static class MainScene
         LevelContent.AddToScene(scene);
 
         var avatar = AvatarTemplate.Place(scene, new(0, 0, -9), carriedTurret: TurretTemplate.Movable);
-        scene.Find("Camera Rig/Follow Camera")!.GetComponent<VirtualCamera>()!.follow = avatar.transform;
+        CameraRig.Follow(rig, avatar);
     }
 
     /// <summary>The root with its installers and one entity per state, built from

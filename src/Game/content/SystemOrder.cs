@@ -129,6 +129,7 @@ public static class SystemOrder
                 s.queryCap = TurretAim.TargetQueryCap;
             }),
             System<MarksSystem>(s => { s.arrow = SideArrowTemplate.Build(); s.buyTurretIcon = GameSprites.Turret; }),
+            System<TurretLandingMarkSystem>(s => { s.arrow = SideArrowTemplate.Build(); s.icon = GameSprites.Turret; }),
             System<EnemySpawnSystem>(s => s.enemyComponents = EnemyTemplates.All),
             System<EnemyDestinationSystem>(),
             System<EnemyShootingSystem>(s =>

@@ -25,6 +25,8 @@ public static class TutorialContent
     [
         new() { node = "Level1Basics", level = 0 },
         new() { node = "Level2SecondTurret", level = 1 },
+        new() { node = "Level3Factory", level = 2 },
+        new() { node = "Level4Upgrades", level = 3 },
     ];
 
     public static string[] Nodes => Array.ConvertAll(Lessons(), l => l.node);

@@ -19,10 +19,10 @@ public sealed class PlayerRotateSpineSystem : GameSystem
 
     public Vector3 spineOffset;
     public Vector3 headOffset;
-    public float radius = 9f;
+    public float radius;
     /// <summary>Degrees either side of where the avatar faces.</summary>
-    public float searchAngle = 70f;
-    public int enemyLayer = LayerMask.Everything;
+    public float searchAngle;
+    public int enemyLayer;
     /// <summary>Units per second the aim points travel.</summary>
     public float rotateSpeed = 150f;
 

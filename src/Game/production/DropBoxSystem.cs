@@ -28,9 +28,9 @@ public sealed class DropBoxSystem : GameSystem
 
     public Template<DropBoxComponent> dropBoxTemplate = null!;
     public Template<AmmoComponent>[] allAmmo = [];
-    public Vector3 spawnOffset = new(0f, 14f, 0f);
-    public float minSpawnTime = 25f;
-    public float maxSpawnTime = 45f;
+    public Vector3 spawnOffset;
+    public float minSpawnTime;
+    public float maxSpawnTime;
     public Template<ParticleEffect> destroyEffect = null!;
     float _timeToSpawn;
     bool _spawned;

@@ -23,7 +23,7 @@ public sealed class FactoryAmmoSystem : GameSystem
     static readonly Action Landed = () => { };
 
     // Settings
-    public string ammoTag = "Ammo";
+    public string ammoTag = "";
 
     public override void OnInit()
     {

@@ -38,6 +38,9 @@ public sealed partial class GameUIScreen : UIScreen
     public Entity tutorHandNext = null!;
     public Entity tutorHandPlayer = null!;
     public Image fadeImage = null!;
+    /// <summary>The panels along the top edge (money, experience, level, waves, base health, the
+    /// countdown): the camera keeps what matters in the world below them.</summary>
+    public RectNode[] topPanels = [];
 
     public Joystick Joystick => joystick;
     public Button Cheats => cheats;
@@ -60,6 +63,16 @@ public sealed partial class GameUIScreen : UIScreen
     public Entity TutorHandNext => tutorHandNext;
     public Entity TutorHandPlayer => tutorHandPlayer;
     public Image FadeImage => fadeImage;
+    public RectNode[] TopPanels => topPanels;
+
+    /// <summary>The share of the screen's height, from the top, that the top panels cover.</summary>
+    public float TopBandShare(float screenHeight)
+    {
+        float lowest = screenHeight;
+        foreach (var panel in topPanels)
+            if (panel.entity.activeInHierarchy) lowest = MathF.Min(lowest, panel.GetScreenRect().y);
+        return Math.Clamp((screenHeight - lowest) / MathF.Max(1f, screenHeight), 0f, 0.5f);
+    }
 
     /// <summary>Shows the current money at once; the punch is skipped while one is still running,
     /// so a burst of pickups does not stack punches into a wobble.</summary>

@@ -25,7 +25,7 @@ public sealed class TurretKnifesSystem : GameSystem
 
     public UpgradeConfig knifesConfig = null!;
     public float knifeRate = 3f;
-    public int enemyLayer = LayerMask.Everything;
+    public int enemyLayer;
     /// <summary>Colliders one query for a knife's target may return (the turrets' aiming cap).</summary>
     public int queryCap;
     /// <summary>Knives of the turret computed last; each turret keeps its own in <see cref="_counts"/>.</summary>

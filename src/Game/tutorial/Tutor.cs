@@ -3,6 +3,8 @@ using Engine.Scenes;
 using Ruvisk;
 using Source.Scripts.Components;
 using Source.Scripts.Data;
+using Source.Scripts.Extensions;
+using Source.Scripts.Systems.Game;
 using Source.Scripts.UI;
 
 namespace Source.Scripts.Tutorial;
@@ -23,6 +25,7 @@ public static class Tutor
     public static CameraController Camera => CameraController.Instance;
     public static GameUIScreen GameScreen => UIManager.GetUIScreen<GameUIScreen>();
     public static UpgradeUIScreen UpgradeScreen => UIManager.GetUIScreen<UpgradeUIScreen>();
+    public static UpgradeSystem Upgrades => Bootstrap.Instance.GetSystem<UpgradeSystem>();
 
     public static PlacementComponent? Placement(int index)
     {
@@ -36,6 +39,24 @@ public static class Tutor
         foreach (var f in Game.factoryComponents)
             if (f.FactoryIndex == index) return f;
         return null;
+    }
+
+    /// <summary>Whether the window's offer has reached its cap for the object <paramref name="index"/>.</summary>
+    public static bool IsCapped(UpgradeButtonComponent offer, int index)
+    {
+        foreach (var config in Upgrades.upgradeConfigs)
+            if (config.Type == offer.Type) return OtherExtensions.GetUpgradeLevel(offer.Type, index) >= config.MaxLevel - 1;
+        return false;
+    }
+
+    /// <summary>Holds the window's close button back while the lesson's offer is on the open page
+    /// and can be bought, and gives it back otherwise: a player who cannot buy the offer must
+    /// still be able to close the paused window. Answers whether the offer can be bought.</summary>
+    public static bool HoldCloseWhileOffered(UpgradeButtonComponent offer, Entity page)
+    {
+        bool buyable = page.activeSelf && Upgrades.CheckOpportunityToBuy(offer.Type, false);
+        UpgradeScreen.SkipButton.interactable = !buyable;
+        return buyable;
     }
 
     /// <summary>Points the arrow, static, at its usual height and distance.</summary>

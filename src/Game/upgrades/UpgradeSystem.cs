@@ -29,6 +29,10 @@ public sealed partial class UpgradeSystem : GameSystemWithScreen<UpgradeUIScreen
     /// <summary>The next purchase is free: a first-ever zone use granted it.</summary>
     public bool TutorUpgrade => _tutorUpgrade;
 
+    /// <summary>The tutorial's upgrade lessons promise a free purchase, also to a player who has
+    /// already used up the zones' own.</summary>
+    public void OfferFreeUpgrade() => _tutorUpgrade = true;
+
     Action? onHidden;
 
     public override void OnInit()

@@ -68,10 +68,14 @@ public class CameraControllerTests
     public void DistanceOnlyReachesAFramingCamera()
     {
         var (_, rig) = Rig();
+        // A camera that rides at a fixed offset has no framing distance to take.
+        var follow = rig.GetVirtualCamera(ECameraState.Follow);
+        follow.mode = VirtualCameraMode.Follow;
+        float before = follow.distance;
         rig.SetDistance(ECameraState.Tutor, 25f);
         rig.SetDistance(ECameraState.Follow, 99f);
         Assert.Equal(25f, rig.GetVirtualCamera(ECameraState.Tutor).distance);
-        Assert.Equal(10f, rig.GetVirtualCamera(ECameraState.Follow).distance);
+        Assert.Equal(before, follow.distance);
     }
 
     [Fact]

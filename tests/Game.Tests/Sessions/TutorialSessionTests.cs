@@ -112,7 +112,7 @@ public class TutorialSessionTests
             nameof(TurretPlacementStep), nameof(TakeAmmoStep), nameof(SetAmmoStep), nameof(CameraStep),
             nameof(CollectResourceStep), nameof(WaitWaveStep), nameof(SetAmmoStep), nameof(NextLevelStep),
         ];
-        Assert.Equal([.. firstLevel, nameof(TakeTurretStep)], begun);
+        Assert.Equal([.. firstLevel, nameof(LevelStartStep)], begun);
         Assert.Equal(firstLevel, completed);
         Assert.Equal(
         [
@@ -124,6 +124,7 @@ public class TutorialSessionTests
 
         // The second level: the arrow shows the turret offered for spot 1; take it.
         Assert.True(s.RunUntil(() => s.State == GameStateID.Game && s.Data.canMove, 6f));
+        Assert.True(Reach(nameof(TakeTurretStep), 0.5f), $"still at {Current}");
         var offer = Array.Find(s.Data.levelComponent.BuyTurrets, b => b.placementIndex == 1)!.takeTurret;
         Assert.Same(offer.transform, Arrow.Target);
         // The player has saved up for it: the paid zone in front opens the one the arrow shows.
@@ -140,7 +141,7 @@ public class TutorialSessionTests
         begun.Clear();
         Watch();
         Assert.True(Reach(nameof(TakeTurretStep), 1.5f), $"after the restart: {Current}");
-        Assert.Equal([nameof(TakeTurretStep)], begun);
+        Assert.Equal([nameof(LevelStartStep), nameof(TakeTurretStep)], begun);
         Assert.Equal(1, s.Progress.level);
         Assert.Equal("""{"CompletedNodes":["Level1Basics"]}""",
             s.Host.World.Services.Store.GetString(TutorialDataController.saveKey));

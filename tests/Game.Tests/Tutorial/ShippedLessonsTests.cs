@@ -6,6 +6,7 @@ using Source.Scripts.Content;
 using Source.Scripts.Data;
 using Source.Scripts.Enums;
 using Source.Scripts.Extensions;
+using Source.Scripts.Systems.Game;
 using Source.Scripts.Tutorial;
 using Source.Scripts.UI;
 
@@ -36,24 +37,36 @@ public class ShippedLessonsTests
         Assert.Equal(levels.Order(), levels);
     }
 
+    /// <summary>A player who has come this far: the first turret stands on spot 0 from the
+    /// second level on, and the second on spot 1 from the third.</summary>
+    static PlayerData Reached(int level) => new()
+    {
+        level = level,
+        TurretList = level == 0 ? null : [new() { IsOpen = true }, new() { IsOpen = level > 1 }, new(), new()],
+    };
+
     [Theory]
     [MemberData(nameof(Lessons))]
     public void EachStepCanCompleteOnItsLevel(string node, int level)
     {
-        var s = new DefenceSession(new PlayerData { level = level });
+        var s = new DefenceSession(Reached(level));
         s.RunFor(1f);
         var steps = Bootstrap.Instance.entity.scene!.FindFirst<TutorialSystem>()!.nodes.Single(n => n.Key == node).steps;
         var game = s.Data;
         var levelConfig = game.levelComponent.LevelConfig;
         var window = UIManagerScreen<UpgradeUIScreen>();
+        var upgrades = Bootstrap.Instance.GetSystem<UpgradeSystem>();
         bool turretPlaced = level > 0;
         bool wavesHeld = false;
+        bool factoryZonesHidden = false;
 
         foreach (var step in steps)
         {
             string at = $"{node}: {step.GetType().Name}";
             switch (step)
             {
+                case LevelStartStep:
+                    break;
                 case TurretPlacementStep p:
                     Assert.True(p.isSet, $"{at} waits for a turret being taken up, which nothing reports");
                     Assert.NotNull(Spot(game, p.placementIndex));
@@ -87,17 +100,31 @@ public class ShippedLessonsTests
                     Assert.True(levelConfig.GetLevelWaves.Length >= 3, $"{at}: the level ends before a second wave has ended with one to come");
                     break;
                 case FactoryBuyStep:
-                    Assert.NotNull(Factory(game, 1)?.BuyComponent);
+                    var factory1 = Factory(game, 1);
+                    Assert.True(factory1?.BuyComponent != null, $"{at}: no factory 1 with a buy zone");
+                    Assert.True(factory1.SavedData.Level == 0, $"{at}: factory 1 is already bought on level {level + 1}");
+                    Assert.True(factory1.BuyComponent.entity.activeInHierarchy, $"{at}: factory 1's buy zone is not shown on level {level + 1}");
+                    // Showing every buy zone hides every factory upgrade zone until the next level.
+                    factoryZonesHidden = true;
                     wavesHeld = false;
                     break;
                 case UpgradeStep u:
-                    Assert.True(window.UpgradeButtonList.Count > 6, $"{at}: the window has no button 4 and 6");
+                    int position = u.isFactory ? 6 : 4;
+                    var page = u.isFactory ? window.FactoryPanel : window.TurretPanel;
+                    Assert.True(window.UpgradeButtonList.Count > position, $"{at}: the window has no button {position}");
+                    var button = window.UpgradeButtonList[position];
+                    Assert.True(Within(button.entity, page), $"{at}: button {position} is not on the {(u.isFactory ? "factory" : "turret")} page");
+                    Assert.Equal(u.isFactory ? 2 : 1, KindOf(upgrades, button).UpgradeTypeIndex);
+                    Assert.False(u.isFactory && factoryZonesHidden, $"{at} comes after a factory purchase lesson of the same level, which hides its zone");
                     var zone = u.isFactory ? Factory(game, 0)!.UpgradeZone : Spot(game, 0)!.Turret?.UpgradeZone;
                     Assert.True(zone != null && zone.entity.activeInHierarchy, $"{at}: the upgrade zone is not shown on level {level + 1}");
                     wavesHeld = false;
                     break;
                 case UpgradePlayerStep:
-                    Assert.True(window.UpgradeButtonList[0].Type.ToString().StartsWith("Player"), $"{at}: button 0 is not an avatar upgrade");
+                    var first = window.UpgradeButtonList[0];
+                    Assert.True(Within(first.entity, window.PlayerPanel), $"{at}: button 0 is not on the avatar page");
+                    Assert.Equal(0, KindOf(upgrades, first).UpgradeTypeIndex);
+                    Assert.True(s.Screen.PlayerUpgradeButton.entity.activeInHierarchy, $"{at}: the avatar's upgrade button is not offered on level {level + 1}");
                     wavesHeld = false;
                     break;
                 case WaitWaveStep:
@@ -117,7 +144,35 @@ public class ShippedLessonsTests
             }
         }
         Assert.False(wavesHeld, $"{node} ends with the waves held back");
+        Assert.IsType<NextLevelStep>(steps[^1]);
     }
+
+    [Fact]
+    public void TheTutorialIsCompletedOnceAtTheEndOfTheLastLesson()
+    {
+        var nodes = TutorialNodeLoader.Load(new Engine.Services.AssetDatabase(Engine.Services.AssetDatabase.DefaultRoot), TutorialContent.Folder, TutorialContent.Nodes);
+        var completing = nodes.SelectMany(n => n.steps.Select(step => (n.Key, step))).Where(x => x.step switch
+        {
+            NextLevelStep n => n.isCompleteStep,
+            SetAmmoStep a => a.isCompleteStep,
+            TurretPlacementStep p => p.isCompleteStep,
+            UpgradeStep u => u.isCompleteStep,
+            UpgradePlayerStep u => u.isCompleteStep,
+            _ => false,
+        }).ToArray();
+        Assert.Single(completing);
+        Assert.Same(nodes[^1].steps[^1], completing[0].step);
+    }
+
+    static bool Within(Engine.Scenes.Entity e, Engine.Scenes.Entity page)
+    {
+        for (var at = e.parent; at != null; at = at.parent)
+            if (at == page) return true;
+        return false;
+    }
+
+    static UpgradeConfig KindOf(UpgradeSystem upgrades, UpgradeButtonComponent button) =>
+        Array.Find(upgrades.upgradeConfigs, c => c.Type == button.Type)!;
 
     static PlacementComponent? Spot(GameData game, int index) => Array.Find(game.placementComponents, p => p.PlacementIndex == index);
     static FactoryComponent? Factory(GameData game, int index) => Array.Find(game.factoryComponents, f => f.FactoryIndex == index);

@@ -36,7 +36,7 @@ public class TutorialControlTests
         s.RunFor(1f);
 
         Assert.Null(Tutorial.CurrentStep);
-        Assert.Equal("""{"CompletedNodes":["Level1Basics","Level2SecondTurret"]}""", Stored);
+        Assert.Equal("""{"CompletedNodes":["Level1Basics","Level2SecondTurret","Level3Factory","Level4Upgrades"]}""", Stored);
         Assert.Contains(TutorialControl.SkippedEvent, s.Analytics.Events);
         Assert.True(s.Data.canStartWaves);
         Assert.False(s.Screen.TutorBubble.activeSelf);

@@ -51,8 +51,9 @@ public static class GameScreenLayout
             .WithText("Level 1", HudStyle.Heading, HudStyle.Text).GetComponent<TextLabel>()!;
         (s.wavesSlider, s.waveIcons) = Waves(root);
         s.playerBaseHealth = BaseHealth(root);
-        s.levelStartTimer = Make("LevelStartTimer", root).Node(Top, Top, new(0, -150), new(720, 44))
-            .WithText("wave will start in 30", 32f, HudStyle.Text).GetComponent<TextLabel>()!;
+        // In the top band with the other panels, at the right, so it never covers the world.
+        s.levelStartTimer = Make("LevelStartTimer", root).Node(TopRight, TopRight, new(-24, -32), new(300, 40))
+            .WithText("wave will start in 30", 26f, HudStyle.Text, TextAlignment.Right).GetComponent<TextLabel>()!;
         // Shown by the countdown's fade once the first turret is ready.
         s.levelStartTimer.alpha = 0f;
 
@@ -70,8 +71,15 @@ public static class GameScreenLayout
         s.tutorHandPlayer = Hand("TutorHandPlayer", root, Right, new(-80, -50), 0f);
         s.tutorHandNext = Hand("TutorHandNext", root, BottomRight, new(-130, 160), 180f);
         s.flyParent = Make("FlyParent", root).Stretched();
+        s.topPanels =
+        [
+            Node(moneyText.entity.parent!), Node(s.experienceLevelText.entity.parent!.parent!), Node(s.levelText.entity),
+            Node(s.wavesSlider.entity), Node(s.playerBaseHealth.canvasGroup.entity), Node(s.levelStartTimer.entity),
+        ];
         return s;
     }
+
+    static RectNode Node(Entity e) => e.GetComponent<RectNode>()!;
 
     static Joystick Joystick(Entity root)
     {
@@ -170,8 +178,8 @@ public static class GameScreenLayout
     static Button Cheats(Entity root)
     {
         var button = PlateButton("Cheats", root, HudStyle.Panel);
-        // Beside the settings button, which keeps the corner.
-        button.entity.Node(TopRight, TopRight, new(-100, -20), new(84, 64));
+        // Under the countdown, which has the top-right corner.
+        button.entity.Node(TopRight, TopRight, new(-24, -84), new(84, 64));
         Icon("Coin", button.entity, GameSprites.Coin, Color.White, new(-12, 0), new(42, 42));
         Make("Plus", button.entity).Node(Center, new(22, 2), new(30, 40)).WithText("+", 34f, HudStyle.Gold);
         button.entity.SetActive(false);

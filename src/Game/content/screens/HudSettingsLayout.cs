@@ -10,20 +10,20 @@ using static Source.Scripts.Content.UiBuilding;
 namespace Source.Scripts.Content;
 
 /// <summary>
-/// The settings button in the game screen's top-right corner and the small panel it slides out
-/// beneath it: the rumble toggle with its off mark, and the way to the menu.
+/// The settings button beside the money counter, top left, and the small panel it slides out
+/// beneath it from the left edge: the rumble toggle with its off mark, and the way to the menu.
 /// </summary>
 public static class HudSettingsLayout
 {
-    static readonly Vector2 OpenAt = new(-24, -96);
-    static readonly Vector2 ClosedAt = new(260, -96);
+    static readonly Vector2 OpenAt = new(286, -92);
+    static readonly Vector2 ClosedAt = new(-240, -92);
 
     public static (SettingsComponent settings, Button menu) Build(Entity root)
     {
         var gear = PlateButton("SettingButton", root, HudStyle.Panel, "⚙", 40f);
-        gear.entity.Node(TopRight, TopRight, new(-24, -20), new(64, 64));
+        gear.entity.Node(TopLeft, TopLeft, new(286, -20), new(64, 64));
 
-        var panel = Make("SettingsPanel", root).Node(TopRight, TopRight, ClosedAt, new(220, 150))
+        var panel = Make("SettingsPanel", root).Node(TopLeft, TopLeft, ClosedAt, new(220, 150))
             .WithImage(Sprite.RoundedRectangle, HudStyle.Window);
         var haptic = PlateButton("HapticButton", panel, HudStyle.Card, "Rumble", HudStyle.Body);
         haptic.entity.Node(Top, Top, new(0, -14), new(192, 56));

@@ -15,7 +15,7 @@ public sealed class CameraInstaller : Installer
     public bool allCameras;
     public bool clampAspectRatio;
     public Camera[] cameras = [];
-    public Vector2 targetResolution = new(1280, 720);
+    public Vector2 targetResolution;
     public Vector2 screenRatioClamp = new(0, 1);
     public Dictionary<Camera, float> fovDictionary = new();
 

@@ -7,7 +7,8 @@ using Source.Scripts.Signals;
 namespace Source.Scripts.Tutorial;
 
 /// <summary>Buy the second factory: every buy zone is shown, the tutor camera shows factory 1's,
-/// then the arrow points at it until a factory is bought.</summary>
+/// then the arrow points at it until a factory is bought. Done at once when factory 1 is already
+/// bought (as when the lessons are replayed): its zone is gone then.</summary>
 public sealed class FactoryBuyStep : TutorialStep
 {
     FactoryBuyComponent? zone;
@@ -20,6 +21,11 @@ public sealed class FactoryBuyStep : TutorialStep
     protected override void OnBegin()
     {
         listening = false;
+        if (Tutor.Factory(1) is { SavedData.Level: > 0 })
+        {
+            Complete();
+            return;
+        }
         SignalHub.Get<UpdateFactoryStatusSignal>().Dispatch(true, false);
         var camera = Tutor.Camera;
         camera.SetDistance(ECameraState.Tutor, 20f);

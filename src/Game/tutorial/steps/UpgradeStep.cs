@@ -9,7 +9,9 @@ namespace Source.Scripts.Tutorial;
 /// <summary>
 /// Use the upgrade zone of the first turret (or, with <see cref="isFactory"/>, of the first
 /// factory) and buy the one upgrade offered there, free: the arrow shows the zone, and once the
-/// right page is open a hand shows the button.
+/// right page is open a hand shows the offer and the window stays open until it is bought. A
+/// player who closes the window another way (it opened on another page) is shown the zone again.
+/// An offer already at its cap has nothing left to teach: the step is done at once.
 /// </summary>
 public sealed class UpgradeStep : TutorialStep
 {
@@ -20,61 +22,84 @@ public sealed class UpgradeStep : TutorialStep
     public bool isFactory;
     public bool isCompleteStep;
 
-    Entity? buyHand;
-    Action? opened, complete;
+    UpgradeButtonComponent? offer;
+    UpgradeOpenComponent? zone;
+    Action? opened, shown, closed, complete;
+    bool listening;
 
     public override void OnUpdate() { }
 
     protected override void OnBegin()
     {
-        var factory = Tutor.Factory(0);
-        var turret = Tutor.Placement(0)?.Turret;
+        listening = false;
         var window = Tutor.UpgradeScreen;
-        var screen = Tutor.GameScreen;
         int position = isFactory ? FactoryButton : TurretButton;
-        if (isFactory) screen.PlayerUpgradeButton.interactable = false;
-        var button = window.UpgradeButtonList[position];
-        buyHand = button.TutorHand;
-        button.PriceText.text = "0";
+        offer = window.UpgradeButtonList[position];
+        if (Tutor.IsCapped(offer, 0))
+        {
+            Complete();
+            return;
+        }
+        if (isFactory) Tutor.GameScreen.PlayerUpgradeButton.interactable = false;
+        offer.PriceText.text = "0";
         Tutor.Game.tutorialUpgradeIndex = position;
-        buyHand.SetActive(false);
-        Tutor.Avatar.OnUpgradeOpen += opened ??= Opened;
-        Tutor.Avatar.OnUpgrade += complete ??= Complete;
-        UpgradeOpenComponent? zone = isFactory ? factory?.UpgradeZone : turret?.UpgradeZone;
-        Tutor.Point(zone?.transform, ArrowHeight);
+        Tutor.Upgrades.OfferFreeUpgrade();
+        offer.TutorHand.SetActive(false);
+        var avatar = Tutor.Avatar;
+        avatar.OnUpgradeOpen += opened ??= Opened;
+        avatar.OnUpgradeClose += closed ??= Closed;
+        avatar.OnUpgrade += complete ??= Complete;
+        window.OnScreenOpen += shown ??= Shown;
+        listening = true;
+        zone = isFactory ? Tutor.Factory(0)?.UpgradeZone : Tutor.Placement(0)?.Turret?.UpgradeZone;
+        PointAtZone();
     }
 
     protected override void OnComplete()
     {
         Tutor.Game.tutorialUpgradeIndex = -1;
-        buyHand?.SetActive(false);
+        offer?.TutorHand.SetActive(false);
         Tutor.Arrow.Deactivate();
-        Tutor.Avatar.OnUpgradeOpen -= opened;
-        Tutor.Avatar.OnUpgrade -= complete;
         Time.timeScale = 1f;
         var window = Tutor.UpgradeScreen;
+        if (listening)
+        {
+            var avatar = Tutor.Avatar;
+            avatar.OnUpgradeOpen -= opened;
+            avatar.OnUpgradeClose -= closed;
+            avatar.OnUpgrade -= complete;
+            window.OnScreenOpen -= shown;
+            window.Hide(true, null);
+        }
+        listening = false;
         window.SkipButton.interactable = true;
+        Tutor.GameScreen.PlayerUpgradeButton.interactable = true;
         Tutor.Game.movement.Allow();
         Tutor.Game.canStartWaves = true;
-        window.Hide(true, null);
         Tutor.Send(eventKey);
         if (isCompleteStep) Tutor.Send(AnalyticsEvents.TutorialCompleted);
     }
 
+    Entity Page => isFactory ? Tutor.UpgradeScreen.FactoryPanel : Tutor.UpgradeScreen.TurretPanel;
+
+    /// <summary>A page was chosen: the window is opening, or a tab was pressed in it.</summary>
     void Opened()
     {
-        var window = Tutor.UpgradeScreen;
-        window.SkipButton.interactable = false;
-        if (isFactory)
-        {
-            Tutor.GameScreen.PlayerUpgradeButton.interactable = true;
-            if (!window.FactoryPanel.activeSelf)
-            {
-                window.SkipButton.interactable = true;
-                return;
-            }
-        }
-        buyHand!.SetActive(true);
-        Tutor.Arrow.Deactivate();
+        if (isFactory) Tutor.GameScreen.PlayerUpgradeButton.interactable = true;
+        bool onPage = Page.activeSelf;
+        offer!.TutorHand.SetActive(onPage);
+        if (onPage) Tutor.Arrow.Deactivate();
+        Tutor.HoldCloseWhileOffered(offer, Page);
     }
+
+    /// <summary>The window has finished opening, which gives the close button back by itself.</summary>
+    void Shown() => Tutor.HoldCloseWhileOffered(offer!, Page);
+
+    void Closed()
+    {
+        offer!.TutorHand.SetActive(false);
+        PointAtZone();
+    }
+
+    void PointAtZone() => Tutor.Point(zone?.transform, ArrowHeight);
 }
