@@ -62,6 +62,8 @@ public class AvatarKeyboardWindowTests
         Assert.True(game.WaitForOutput(DesktopHost.RunningLine, TimeSpan.FromSeconds(30)), game.Output);
 
         var window = XDoTool.FocusWindowOf(game);
+        // A play run opens on the start menu; the player presses Play.
+        XDoTool.Tap("Return");
         Thread.Sleep(XDoTool.Hold);
         XDoTool.HoldKey("s", TimeSpan.FromSeconds(1.2));
         Thread.Sleep(TimeSpan.FromSeconds(0.6)); // the fade takes a fifth of a second

@@ -120,6 +120,8 @@ public static class UpgradeScreenLayout
         var price = Make("PriceText", pricePlate).Inset(42, 8, 0, 0).WithText("", 30f, HudStyle.Text)
             .GetComponent<TextLabel>()!;
 
+        // Red while the player has less money than it asks (the card is greyed then too).
+        pricePlate.With<PriceColour>(c => { c.priceText = price; c.short_ = Color.FromHex("#FF6B6B"); });
         var max = Make("MaxObject", card).Node(Bottom, Bottom, new(0, 12), new(124, 54))
             .WithImage(Sprite.RoundedRectangle, HudStyle.Gold, raycastTarget: false).Inactive();
         Caption("Label", max, "MAX", 32f, HudStyle.Ink);

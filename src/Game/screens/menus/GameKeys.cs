@@ -25,6 +25,9 @@ public sealed class GameKeys : Component
         if (!Find()) return;
         var actions = World.Current.Actions;
         if (actions.WasPressed(GameInputActions.AvatarUpgrade)) Press(hud!.playerUpgradeButton);
+        if (actions.WasPressed(GameInputActions.CallWave)
+            && Bootstrap.Instance.systems.TryGetValue(typeof(Source.Scripts.Systems.Game.StartWaveSystem), out var waves))
+            ((Source.Scripts.Systems.Game.StartWaveSystem)waves).CallWaveNow();
 
         bool open = UpgradeWindow.IsOpen();
         if (open && !wasOpen) upgradeFocus.FocusFirst();
