@@ -45,24 +45,34 @@ public class MenuWindowTests
         Assert.True(Shots(temp).Length >= count, $"{Shots(temp).Length} of {count} screenshots were saved");
     }
 
-    /// <summary>The menu's window colour (#1C2233) at the middle of the picture.</summary>
-    static bool MenuInMiddle(Picture p) =>
-        p.Count(0.45f, 0.45f, 0.55f, 0.55f, c => MathF.Abs(c.R - 0x1C) < 14 && MathF.Abs(c.G - 0x22) < 14 && MathF.Abs(c.B - 0x33) < 14)
-        > 0.3f * (p.Width * 0.1f) * (p.Height * 0.1f);
+    /// <summary>The pause menu's window colour (#1C2233) in the strip between its left edge and
+    /// its buttons, either side of the middle of the picture.</summary>
+    static bool MenuInMiddle(Picture p)
+    {
+        static bool Navy(Raylib_cs.Color c) => MathF.Abs(c.R - 0x1C) < 16 && MathF.Abs(c.G - 0x22) < 16 && MathF.Abs(c.B - 0x33) < 16;
+        // The canvas scales by the mean of the width's and height's ratios to 1280x720; the
+        // window is 460 units wide, its buttons 380.
+        float k = MathF.Sqrt(p.Width / 1280f * (p.Height / 720f));
+        float at = (230f + 190f) / 2f * k / p.Width;
+        int left = p.Count(0.495f - at, 0.4f, 0.505f - at, 0.6f, Navy), right = p.Count(0.495f + at, 0.4f, 0.505f + at, 0.6f, Navy);
+        float strip = p.Width * 0.01f * p.Height * 0.2f;
+        return left > strip * 0.6f && right > strip * 0.6f;
+    }
 
     [SkippableFact]
     public void Esc_pauses_and_the_picture_shows_the_menu_and_Esc_resumes()
     {
         XDoTool.SkipUnlessAvailable();
         using var temp = new TempFolder();
-        using var game = Start(temp, "--frames", "900");
-        XDoTool.Tap("F12");
-        WaitForShots(temp, 1);
-        Keys("Escape", "F12");
-        WaitForShots(temp, 2);
-        Keys("Escape", "F12");
-        WaitForShots(temp, 3);
-        game.Dispose();
+        using (Start(temp, "--frames", "900"))
+        {
+            XDoTool.Tap("F12");
+            WaitForShots(temp, 1);
+            Keys("Escape", "F12");
+            WaitForShots(temp, 2);
+            Keys("Escape", "F12");
+            WaitForShots(temp, 3);
+        }
 
         var shots = Shots(temp).Select(Picture.Load).ToArray();
         Assert.False(MenuInMiddle(shots[0]), "the menu was up before Esc");
@@ -99,11 +109,10 @@ public class MenuWindowTests
         var display = XDoTool.DisplaySize();
         Skip.If(display == (1280, 720), "the display is the window's own size; nothing would change.");
         using var temp = new TempFolder();
-        using (var game = Start(temp, "--frames", "900"))
+        using (Start(temp, "--frames", "900"))
         {
             Keys("F11", "Escape", "F12");
             WaitForShots(temp, 1);
-            game.Dispose();
         }
         var picture = Picture.Load(Shots(temp)[0]);
         Assert.Equal(display, (picture.Width, picture.Height));
