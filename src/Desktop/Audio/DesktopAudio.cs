@@ -36,10 +36,10 @@ public sealed unsafe class DesktopAudio : ISoundOutput, IDisposable
             Log.Info("No audio device was found; the game runs silent.");
             return null;
         }
-        // raylib would otherwise print its own lines about a device that will not open.
+        // raylib would otherwise add its own lines about a device that will not open.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.InitAudioDevice();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Info);
         if (!Raylib.IsAudioDeviceReady())
         {
             Log.Info("No audio device could be opened; the game runs silent.");

@@ -1,5 +1,6 @@
 using Desktop.Audio;
 using Desktop.Capture;
+using Desktop.DevTools;
 using Desktop.Haptics;
 using Desktop.Input;
 using Desktop.Launch;
@@ -78,7 +79,7 @@ public sealed class DesktopHost
 
             var settings = GameSettings.Of(world);
             var window = new WindowSettings(settings, options);
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            RaylibLog.RouteTo(log);
             Raylib.SetConfigFlags(window.OpeningFlags());
             var (width, height) = window.OpeningSize();
             Raylib.InitWindow(width, height, Title);
@@ -173,6 +174,7 @@ public sealed class DesktopHost
     {
         var input = new InputReader();
         using var shots = new ScreenshotTaker(data.Path);
+        using var overlay = options.Dev ? DevOverlay.TryCreate(options.Report ? Console.WriteLine : null) : null;
         var pacer = new FramePacer(settings.frameCap.Value);
         settings.frameCap.Changed += pacer.SetTarget;
         var hooks = GameHostHooks.Of(world);
@@ -190,6 +192,7 @@ public sealed class DesktopHost
             input.Read(world.Input, w, h);
             // Whatever the interface held when the focus went is let go without a click.
             if (input.LostFocus) world.EventSystem.CancelPress();
+            overlay?.BeforeFrame(world);
             loop.Frame(dt);
             if (world.Actions.WasPressed(InputActions.Fullscreen)) window.ToggleFullscreen();
             window.Track(Raylib.GetTime());
@@ -207,6 +210,7 @@ public sealed class DesktopHost
             if (world.Actions.WasPressed(InputActions.Screenshot))
                 foreach (var path in shots.Take(world, w, h, (sw, sh) => { worldRenderer.Draw(world, sw, sh); uiRenderer.Draw(world, sw, sh); }, DateTime.Now))
                     log.Say($"Screenshot saved to {path}");
+            overlay?.Draw(world, w, h, dt, worldRenderer.Stats.DrawCalls, worldRenderer.Stats.Triangles);
             if (options.Frames is int wanted && frames >= wanted)
             {
                 int code = options.ScreenshotPath != null ? SaveRequested(options.ScreenshotPath) : ExitCodes.Ok;

@@ -40,8 +40,12 @@ public sealed class WorldRenderer : IDisposable
         worldCanvases = new WorldCanvasRenderer(canvasDrawer);
     }
 
+    /// <summary>This frame's mesh draw calls and their triangles, for the developer overlay.</summary>
+    public RenderStats Stats { get; } = new();
+
     public void Draw(World world, int width, int height)
     {
+        Stats.Clear();
         camera = FindCamera();
         if (camera == null)
         {
@@ -148,6 +152,7 @@ public sealed class WorldRenderer : IDisposable
         {
             ref var d = ref list[i];
             shader.Draw(d.Mesh, d.GlModel, d.Color, d.Emission);
+            Stats.Add(1, d.Mesh.TriangleCount);
         }
         Rlgl.SetCullFace(GlPass.CullBack);
     }
