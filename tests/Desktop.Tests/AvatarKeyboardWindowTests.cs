@@ -38,8 +38,6 @@ public class AvatarKeyboardWindowTests
         Assert.True(game.WaitForOutput(DesktopHost.RunningLine, TimeSpan.FromSeconds(30)), game.Output);
 
         var window = XDoTool.FocusWindowOf(game);
-        // A play run opens on the start menu; the player presses Play.
-        XDoTool.Tap("Return");
         Thread.Sleep(XDoTool.Hold);
         // Six units a second: the edge is 30 units from the spawn, five seconds away; the rest is
         // room for a slow frame rate under a busy machine.
@@ -63,8 +61,6 @@ public class AvatarKeyboardWindowTests
         Assert.True(game.WaitForOutput(DesktopHost.RunningLine, TimeSpan.FromSeconds(30)), game.Output);
 
         var window = XDoTool.FocusWindowOf(game);
-        // A play run opens on the start menu; the player presses Play.
-        XDoTool.Tap("Return");
         Thread.Sleep(XDoTool.Hold);
         XDoTool.HoldKey("s", TimeSpan.FromSeconds(1.2));
         Thread.Sleep(TimeSpan.FromSeconds(0.6)); // the fade takes a fifth of a second

@@ -35,8 +35,6 @@ public class LevelWindowTests
         using var game = GameProgram.Start(["--data-dir", temp.Path, "--seed", "5"]);
         Assert.True(game.WaitForOutput(DesktopHost.RunningLine, TimeSpan.FromSeconds(30)), game.Output);
         var window = XDoTool.FocusWindowOf(game);
-        // A play run opens on the start menu; the player presses Play.
-        XDoTool.Tap("Return");
         XDoTool.HoldKey("w", TimeSpan.FromSeconds(2.5));
 
         var screenshots = Path.Combine(temp.Path, DataFolder.ScreenshotsFolderName);

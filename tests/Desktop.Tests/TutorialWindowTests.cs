@@ -17,8 +17,6 @@ public class TutorialWindowTests
         using var game = GameProgram.Start(["--verbose", "--data-dir", temp.Path, "--seed", "3"]);
         Assert.True(game.WaitForOutput(DesktopHost.RunningLine, TimeSpan.FromSeconds(30)), game.Output);
         var window = XDoTool.FocusWindowOf(game);
-        // A play run opens on the start menu; the player presses Play.
-        XDoTool.Tap("Return");
         Assert.True(game.WaitForOutput("Tutorial step TurretPlacementStep begins", TimeSpan.FromSeconds(10)), game.Output);
         Thread.Sleep(TimeSpan.FromSeconds(1));
         XDoTool.Tap("F12");

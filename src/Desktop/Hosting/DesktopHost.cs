@@ -29,6 +29,8 @@ public sealed class DesktopHost
     /// <summary>The one line printed at start, once the first frame is on screen (scripts wait
     /// for it before sending input).</summary>
     public const string RunningLine = "Supply Line is running";
+    /// <summary>Set to "0" to go straight into play (scripts and tests that drive the window).</summary>
+    public const string NoStartMenuVariable = "SUPPLY_LINE_START_MENU";
     /// <summary>Printed when the player quits from the menu.</summary>
     public const string QuitLine = "Supply Line: quit from the menu.";
 
@@ -128,7 +130,7 @@ public sealed class DesktopHost
     {
         world.Services.Analytics.Sinks.Add(new JsonLinesAnalyticsSink(data.AnalyticsPath));
         var hooks = GameHostHooks.Of(world);
-        hooks.showStartMenu = options.Frames == null || options.StartMenu;
+        hooks.showStartMenu = options.StartMenu || (options.Frames == null && Environment.GetEnvironmentVariable(NoStartMenuVariable) != "0");
         hooks.setAsideStore = () => data.CopyStoreAside(DateTime.Now);
         var haptics = new GamepadHaptics();
         world.Services.Haptics.Output = haptics;

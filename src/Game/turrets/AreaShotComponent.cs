@@ -26,6 +26,7 @@ public abstract class AreaShotComponent : BulletComponent
     {
         PlayBlast(boomEffect);
         Sound.Play(this is FrozenComponent ? GameSounds.Freeze : GameSounds.Blast);
+        if (this is not FrozenComponent) CameraShake.Kick(CameraShake.RocketBlast);
         DealDamageInRadius(enemy);
     }
 

@@ -44,6 +44,7 @@ public static class MenuLayout
 
         root.With<GameKeys>();
         root.With<Source.Scripts.Audio.SoundCues>();
+        root.With<CameraShake>();
         root.With<SettingsLink>(l =>
         {
             l.settingsUI = settingsUI;
