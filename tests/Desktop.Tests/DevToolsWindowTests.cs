@@ -35,6 +35,35 @@ public class DevToolsWindowTests
     }
 
     [SkippableFact]
+    public void A_drag_on_the_log_view_over_the_joystick_does_not_walk_the_avatar()
+    {
+        XDoTool.SkipUnlessAvailable();
+        using var temp = new TempFolder();
+        using var game = GameProgram.Start(["--dev", "--report", "--data-dir", temp.Path, "--seed", "3"]);
+        Assert.True(game.WaitForOutput(RunReport.RingLine + " ", TimeSpan.FromSeconds(30)), game.Output);
+        var (x, y, r) = RunReportLines.Ring(game.Output)!.Value;
+        var window = XDoTool.FocusWindowOf(game);
+
+        // The log view opens over the bottom left, where the joystick is.
+        XDoTool.Tap("F4");
+        Assert.True(game.WaitForOutput("dev-overlay log open", Wait), game.Output);
+        Thread.Sleep(XDoTool.Hold);
+        XDoTool.MoveMouse(window, x, y);
+        XDoTool.MouseDown();
+        XDoTool.MoveMouse(window, x + 0.3f * r, y - 0.3f * r);
+        XDoTool.MoveMouse(window, x + 0.6f * r, y - 0.6f * r);
+        Thread.Sleep(TimeSpan.FromSeconds(0.6));
+        XDoTool.MouseUp();
+        Thread.Sleep(XDoTool.Hold);
+        X11Close.Send(window);
+        var run = game.Finish(TimeSpan.FromSeconds(30));
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var avatar = RunReportLines.Avatar(run.Output)!.Value;
+        Assert.True(MathF.Abs(avatar.Z - -9f) < 0.05f && MathF.Abs(avatar.X) < 0.05f, $"the avatar walked to {avatar}\n{run}");
+    }
+
+    [SkippableFact]
     public void Without_dev_neither_F3_nor_space_does_anything()
     {
         XDoTool.SkipUnlessAvailable();

@@ -27,6 +27,9 @@ public sealed class DataInspector
     /// be edited in, or null to leave it read-only.</param>
     public DataInspector(Func<object, string, (int Min, int Max)?> editableNumber) => this.editableNumber = editableNumber;
 
+    /// <summary>Opens every nested record, list and map (they start closed).</summary>
+    public bool ExpandAll;
+
     public void Draw(object record) => DrawMembers(record, 0);
 
     void DrawMembers(object record, int depth)
@@ -35,9 +38,26 @@ public sealed class DataInspector
         {
             ImGui.PushID(member.Name);
             if (member is FieldInfo field) DrawField(record, field, depth);
-            else if (member is PropertyInfo property) DrawValue(property.Name + " (computed)", property.GetValue(record), depth);
+            else if (member is PropertyInfo property) DrawProperty(record, property, depth);
             ImGui.PopID();
         }
+    }
+
+    /// <summary>A getter that fails (a link the level has not made yet) shows its failure
+    /// instead of taking the overlay down.</summary>
+    void DrawProperty(object record, PropertyInfo property, int depth)
+    {
+        object? value;
+        try
+        {
+            value = property.GetValue(record);
+        }
+        catch (TargetInvocationException e)
+        {
+            Line(property.Name + " (computed)", $"fails: {e.InnerException?.Message}");
+            return;
+        }
+        DrawValue(property.Name + " (computed)", value, depth);
     }
 
     void DrawField(object record, FieldInfo field, int depth)
@@ -91,7 +111,7 @@ public sealed class DataInspector
             Line(name, type.Name);
             return;
         }
-        if (ImGui.TreeNode(name))
+        if (Open(name))
         {
             DrawMembers(value, depth + 1);
             ImGui.TreePop();
@@ -100,7 +120,7 @@ public sealed class DataInspector
 
     void DrawList(string name, IList list, int depth)
     {
-        if (!ImGui.TreeNode($"{name} [{list.Count}]###{name}")) return;
+        if (!Open($"{name} [{list.Count}]###{name}")) return;
         for (int i = 0; i < list.Count; i++)
         {
             ImGui.PushID(i);
@@ -112,7 +132,7 @@ public sealed class DataInspector
 
     void DrawMap(string name, IDictionary map, int depth)
     {
-        if (!ImGui.TreeNode($"{name} [{map.Count}]###{name}")) return;
+        if (!Open($"{name} [{map.Count}]###{name}")) return;
         int i = 0;
         foreach (DictionaryEntry entry in map)
         {
@@ -121,6 +141,12 @@ public sealed class DataInspector
             ImGui.PopID();
         }
         ImGui.TreePop();
+    }
+
+    bool Open(string label)
+    {
+        if (ExpandAll) ImGui.SetNextItemOpen(true);
+        return ImGui.TreeNode(label);
     }
 
     static void Line(string name, string value)

@@ -125,6 +125,7 @@ public sealed unsafe class DevOverlay : IDisposable
             ImGui.TextUnformatted($"{1000f / MathF.Max(frameMs, 0.01f):0} fps, {frameMs:0.0} ms a frame");
             ImGui.TextUnformatted($"world: {drawCalls} draw calls, {triangles} triangles");
             ImGui.TextDisabled($"these views: {renderer.DrawCalls} draw calls, {renderer.TriangleCount} triangles");
+            ImGui.Checkbox("Open every list and record", ref inspector.ExpandAll);
             var player = world.Scene.FindFirst<PlayerDataDrawer>()?.data;
             var game = world.Scene.FindFirst<GameDataDrawer>()?.data;
             if (player != null)

@@ -82,7 +82,11 @@ public sealed class DesktopHost
             var settings = GameSettings.Of(world);
             var window = new WindowSettings(settings, options);
             RaylibLog.RouteTo(log);
-            Raylib.SetConfigFlags(window.OpeningFlags());
+            var flags = window.OpeningFlags();
+            // Measured frames run unpaced, so the bench asks for no vsync.
+            if (options.BenchRenderFrames != null) flags &= ~ConfigFlags.VSyncHint;
+            if (Antialiasing.IsOn(world.Services.Store, SoftwareGl.IsLikely)) flags |= ConfigFlags.Msaa4xHint;
+            Raylib.SetConfigFlags(flags);
             var (width, height) = window.OpeningSize();
             Raylib.InitWindow(width, height, Title);
             if (!Raylib.IsWindowReady()) return NoWindow("the window system refused to create it (see the lines above)");
@@ -132,6 +136,8 @@ public sealed class DesktopHost
         var hooks = GameHostHooks.Of(world);
         hooks.showStartMenu = options.StartMenu || (options.Frames == null && Environment.GetEnvironmentVariable(NoStartMenuVariable) != "0");
         hooks.setAsideStore = () => data.CopyStoreAside(DateTime.Now);
+        hooks.antialiasing = Antialiasing.IsOn(world.Services.Store, SoftwareGl.IsLikely);
+        hooks.setAntialiasing = on => Antialiasing.Set(world.Services.Store, on);
         var haptics = new GamepadHaptics();
         world.Services.Haptics.Output = haptics;
         CanvasDrawer? canvasDrawer = null;
@@ -147,13 +153,20 @@ public sealed class DesktopHost
             audio = DesktopAudio.Open(settings);
             world.Services.Sounds.Output = audio;
 
+            UpdateScreen(world);
+            var loop = new GameLoop(world);
+            // The scene is built on a worker while this thread makes the renderers: neither needs
+            // the other (the game never touches the window), and each is a good part of the start.
+            var load = Task.Run(() => LoadFirstScene(world, firstScene));
             canvasDrawer = new CanvasDrawer();
             worldRenderer = new WorldRenderer(canvasDrawer);
             var uiRenderer = new UiRenderer(canvasDrawer);
-            UpdateScreen(world);
-            var loop = new GameLoop(world);
-            registerScenes(world.Scenes);
-            world.Scenes.LoadNow(firstScene);
+            load.GetAwaiter().GetResult();
+            if (options.BenchRenderFrames is int benchFrames)
+            {
+                new RenderBench(world, loop, worldRenderer, uiRenderer, Console.Out).Run(benchFrames);
+                return options.ScreenshotPath != null ? SaveRequested(options.ScreenshotPath) : ExitCodes.Ok;
+            }
             return RunFrames(world, loop, worldRenderer, uiRenderer, new NoticeDrawer(canvasDrawer), window, settings, audio);
         }
         finally
@@ -243,6 +256,20 @@ public sealed class DesktopHost
 
     /// <summary>The picture asked for on the command line; its folder was checked before the
     /// run, but a disk can still fill up meanwhile.</summary>
+    void LoadFirstScene(World world, int firstScene)
+    {
+        World.MakeCurrent(world);
+        try
+        {
+            registerScenes(world.Scenes);
+            world.Scenes.LoadNow(firstScene);
+        }
+        finally
+        {
+            World.MakeCurrent(null);
+        }
+    }
+
     int SaveRequested(string path)
     {
         if (Screenshot.Save(path) is string why)

@@ -14,6 +14,8 @@ public static class Usage
           --frames N             run N frames, then exit (straight into play: no start menu)
           --start-menu           with --frames: show the start menu all the same
           --screenshot FILE      with --frames: save the last frame as a PNG
+          --bench-render N       draw N frames of level 1 and N with a wave of enemies, unpaced;
+                                 print the median frame time, draw calls and triangles; exit
           --window WxH           window size in pixels (default: the last size, else 1280x720)
           --fullscreen           cover the whole screen (this run only)
           --dev                  developer aids: live data (F3), log (F4), cheats (Space)

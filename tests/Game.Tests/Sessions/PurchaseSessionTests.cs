@@ -179,15 +179,7 @@ public class PurchaseSessionTests
         s.Host.Step(2, DefenceSession.Frame);
     }
 
-    static EnemyComponent Enemy(DefenceSession s, Vector3 at, int health)
-    {
-        var enemy = World.Current.Pool.Spawn(EnemyTemplates.Default, at, Quaternion.Identity);
-        enemy.InitEnemy();
-        enemy.Agent.isStopped = true;
-        enemy.Health = health;
-        s.Data.activeEnemies.Add(enemy);
-        return enemy;
-    }
+    static EnemyComponent Enemy(DefenceSession s, Vector3 at, int health) => Support.StandingEnemy.Spawn(at, health);
 
     static void Release(EnemyComponent enemy)
     {

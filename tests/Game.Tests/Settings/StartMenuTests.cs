@@ -50,6 +50,7 @@ public class StartMenuTests
         var m = new MenuRun(startMenu: true, store: store, beforeLoad: _ => SaveExtension.Save(new PlayerData { level = 4 }, PlayerDataInstaller.saveKey));
         store.SetInt("settings.volume.master", 30);
         store.SetInt(SettingsData._soundKey, 0);
+        store.SetInt("video.antialiasing", 0);
         int setAside = 0;
         GameHostHooks.Of(m.World).setAsideStore = () => { setAside++; return "store.json.reset-test"; };
 
@@ -64,6 +65,8 @@ public class StartMenuTests
         Assert.Equal(0, Bootstrap.Instance.PlayerData.level);
         Assert.Equal(30, store.GetInt("settings.volume.master"));
         Assert.Equal(0, store.GetInt(SettingsData._soundKey, 1));
+        Assert.Equal(0, store.GetInt("video.antialiasing", 1));
+        Assert.False(store.HasKey(PlayerDataInstaller.saveKey) && SaveExtension.Load<PlayerData?>(PlayerDataInstaller.saveKey, null)?.level == 4);
         Assert.False(m.Menus.IsOpen);
     }
 }

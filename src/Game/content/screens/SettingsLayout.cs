@@ -43,7 +43,9 @@ public static class SettingsLayout
         var (uiScale, uiScaleLabel) = Choice("UiScaleButton", Row(right, "Interface size", 3));
         var shake = Toggle("ShakeButton", Row(right, "Less camera shake", 4), Right, new(-10, 0));
         // Only in a developer's run (--dev): hides the aids to play as a player would.
-        var developer = Toggle("DeveloperButton", Row(right, "Developer aids", 5), Right, new(-10, 0));
+        var developer = Toggle("DeveloperButton", Row(left, "Developer aids", 5), Right, new(-10, 0));
+        // The window takes it at its next start.
+        var antialiasing = Toggle("AntialiasingButton", Row(right, "Smooth edges (restart)", 5), Right, new(-10, 0));
 
         var keys = PlateButton("BindingsButton", window, HudStyle.Blue, "Key bindings", 30f);
         keys.entity.Node(Bottom, Bottom, new(-310, 26), new(280, ButtonHeight));
@@ -79,6 +81,7 @@ public static class SettingsLayout
             p.vsyncButton = vsync;
             p.shakeButton = shake;
             p.developerButton = developer;
+            p.antialiasingButton = antialiasing;
             p.frameCapButton = frameCap;
             p.frameCapLabel = frameCapLabel;
             p.uiScaleButton = uiScale;

@@ -24,6 +24,11 @@ public sealed class GameHostHooks
     /// <summary>Copies the whole store aside before a new game wipes the progress; returns the copy's name.</summary>
     public Func<string?>? setAsideStore;
 
+    /// <summary>Whether the window smooths edges now; null where there is no window (the row is hidden).</summary>
+    public bool? antialiasing;
+    /// <summary>Stores the anti-aliasing choice, which the window takes at its next start.</summary>
+    public Action<bool>? setAntialiasing;
+
     public void Quit()
     {
         quitRequested = true;

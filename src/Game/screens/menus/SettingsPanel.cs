@@ -21,6 +21,8 @@ public sealed class SettingsPanel : MenuPanel
     public Button fullscreenButton = null!, vsyncButton = null!, shakeButton = null!;
     /// <summary>Shown only when the run allows the developer aids; hides them for this run.</summary>
     public Button developerButton = null!;
+    /// <summary>Shown where there is a window; its choice applies from the next start.</summary>
+    public Button antialiasingButton = null!;
     public Button frameCapButton = null!, uiScaleButton = null!;
     public TextLabel frameCapLabel = null!, uiScaleLabel = null!;
     public Button bindingsButton = null!;
@@ -40,6 +42,7 @@ public sealed class SettingsPanel : MenuPanel
         vsyncButton.onClick.AddListener(settings.vsync.Toggle);
         shakeButton.onClick.AddListener(settings.reducedShake.Toggle);
         developerButton.onClick.AddListener(() => Developer.Enabled = !Developer.Enabled);
+        antialiasingButton.onClick.AddListener(ToggleAntialiasing);
         frameCapButton.onClick.AddListener(() => settings.frameCap.Cycle());
         uiScaleButton.onClick.AddListener(() => settings.uiScale.Cycle());
         bindingsButton.onClick.AddListener(() => stack.Open(bindingsPanel));
@@ -58,6 +61,7 @@ public sealed class SettingsPanel : MenuPanel
             MenuItems.For(uiScaleButton.entity, uiScaleButton.SimulateClick, d => settings.uiScale.Cycle(d)),
             MenuItems.For(shakeButton.entity, shakeButton.SimulateClick, _ => shakeButton.SimulateClick()),
             MenuItems.For(developerButton.entity, developerButton.SimulateClick, _ => developerButton.SimulateClick()),
+            MenuItems.For(antialiasingButton.entity, antialiasingButton.SimulateClick, _ => antialiasingButton.SimulateClick()),
             MenuItems.For(bindingsButton.entity, bindingsButton.SimulateClick),
             MenuItems.For(replayTutorialButton.entity, replayTutorialButton.SimulateClick),
             MenuItems.For(settingsUI._closeButton.entity, settingsUI._closeButton.SimulateClick),
@@ -67,10 +71,20 @@ public sealed class SettingsPanel : MenuPanel
     protected override void Start() => settingsUI.CloseButton.onClick.AddListener(() => stack.Close(this));
 
     static Engine.Services.DeveloperAids Developer => World.Current.Services.Developer;
+    static GameHostHooks Hooks => GameHostHooks.Of(World.Current);
+
+    static void ToggleAntialiasing()
+    {
+        var hooks = Hooks;
+        if (hooks.antialiasing is not bool on) return;
+        hooks.antialiasing = !on;
+        hooks.setAntialiasing?.Invoke(!on);
+    }
 
     public override void OnShown()
     {
         developerButton.entity.parent!.SetActive(Developer.Allowed);
+        antialiasingButton.entity.parent!.SetActive(Hooks.antialiasing != null);
         settingsUI.Reload();
         Refresh();
     }
@@ -110,6 +124,7 @@ public sealed class SettingsPanel : MenuPanel
         ToggleLook.Show(vsyncButton, settings.vsync.Value);
         ToggleLook.Show(shakeButton, settings.reducedShake.Value);
         ToggleLook.Show(developerButton, Developer.Enabled);
+        ToggleLook.Show(antialiasingButton, Hooks.antialiasing == true);
         SetText(frameCapLabel, FrameCapText(settings.frameCap.Value));
         SetText(uiScaleLabel, PercentText(settings.uiScale.Value));
     }

@@ -53,7 +53,9 @@ public sealed class StartMenu : MenuPanel
         if (aside != null) Engine.Services.Log.Info($"New game: the old progress was kept as {aside}");
         var store = world.Services.Store;
         foreach (var key in store.Keys.ToArray())
-            if (!GameSettings.IsSettingKey(key)) store.DeleteKey(key);
+            if (GameSettings.IsProgressKey(key)) store.DeleteKey(key);
+        // A fresh record of lessons, not none: none would mean a player from before the lessons.
+        Source.Scripts.Tutorial.TutorialControl.ResetProgress(store);
         stack.CloseAll();
         Bootstrap.Instance.GameRestart(world.Scene.buildIndex);
     }

@@ -37,10 +37,13 @@ public sealed class GameSettings
         windowY = new IntSetting(store, "settings.window.y", int.MinValue + 1, int.MinValue + 1, int.MaxValue);
     }
 
-    /// <summary>Settings live under "settings." (and the two switches' own keys); everything else
-    /// in the store is progress, which a new game sets aside.</summary>
-    public static bool IsSettingKey(string key) =>
-        key.StartsWith("settings.", StringComparison.Ordinal) || key == SettingsData._soundKey || key == SettingsData._hapticKey;
+    /// <summary>The store's progress entries, which a new game sets aside: the saved progress
+    /// (with any copy kept of a damaged one), the first-launch mark, the tutorial's lessons, the
+    /// item demo. Everything else in the store is a setting (ours under "settings.", the two
+    /// switches', and other parts' own such as the anti-aliasing) and stays.</summary>
+    public static bool IsProgressKey(string key) =>
+        key.StartsWith("saveKey", StringComparison.Ordinal) || key.StartsWith("firstLaunchKey", StringComparison.Ordinal)
+        || key.StartsWith("TutorialDataController", StringComparison.Ordinal) || key.StartsWith("items.demo", StringComparison.Ordinal);
 
     /// <summary>The settings of this world, read from its store the first time.</summary>
     public static GameSettings Of(World world) => perWorld.GetValue(world, w => new GameSettings(w.Services.Store));
