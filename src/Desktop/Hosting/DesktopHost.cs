@@ -76,19 +76,23 @@ public sealed class DesktopHost
             // and a folder that cannot be written is said on screen once play begins.
             if (!OpenStore(world)) return ExitCodes.CantCreate;
 
-            var why = DisplayProbe.WhyNoWindow();
+            var why = DisplayProbe.WhyNoWindow(out var probe);
             if (why != null) return NoWindow(why);
 
             var settings = GameSettings.Of(world);
             var window = new WindowSettings(settings, options);
-            RaylibLog.RouteTo(log);
-            var flags = window.OpeningFlags();
-            // Measured frames run unpaced, so the bench asks for no vsync.
-            if (options.BenchRenderFrames != null) flags &= ~ConfigFlags.VSyncHint;
-            if (Antialiasing.IsOn(world.Services.Store, SoftwareGl.IsLikely)) flags |= ConfigFlags.Msaa4xHint;
-            Raylib.SetConfigFlags(flags);
-            var (width, height) = window.OpeningSize();
-            Raylib.InitWindow(width, height, Title);
+            using (probe)
+            {
+                RaylibLog.RouteTo(log);
+                var flags = window.OpeningFlags();
+                // Measured frames run unpaced, so the bench asks for no vsync.
+                if (options.BenchRenderFrames != null) flags &= ~ConfigFlags.VSyncHint;
+                if (Antialiasing.IsOn(world.Services.Store, SoftwareGl.IsLikely)) flags |= ConfigFlags.Msaa4xHint;
+                Raylib.SetConfigFlags(flags);
+                var (width, height) = window.OpeningSize();
+                using (WindowCrashGuard.Begin($"[Error] Supply Line could not open a window: {WindowFailed}"))
+                    Raylib.InitWindow(width, height, Title);
+            }
             if (!Raylib.IsWindowReady()) return NoWindow("the window system refused to create it (see the lines above)");
             return RunInWindow(world, firstScene, window, settings);
         }
@@ -129,6 +133,9 @@ public sealed class DesktopHost
     }
 
     public const string CannotSaveNotice = "cannot-save";
+
+    /// <summary>Said when making the window crashed the window system's library.</summary>
+    public const string WindowFailed = "the window system failed while the window was being made (the display went away, or refused an OpenGL context)";
 
     int RunInWindow(World world, int firstScene, WindowSettings window, GameSettings settings)
     {

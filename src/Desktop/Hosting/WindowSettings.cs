@@ -34,7 +34,7 @@ public sealed class WindowSettings
     }
 
     public ConfigFlags OpeningFlags() =>
-        ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow | (settings.vsync.Value ? ConfigFlags.VSyncHint : 0);
+        ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (settings.vsync.Value ? ConfigFlags.VSyncHint : 0);
 
     /// <summary>After the window opened: its remembered place (when a monitor still shows it), fullscreen, and listeners.</summary>
     public void AfterOpen()

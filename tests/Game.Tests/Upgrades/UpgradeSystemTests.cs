@@ -223,6 +223,22 @@ public class UpgradeSystemTests
         Assert.Contains("upgrade_PlayerCapacity_lvl3", u.Session.Analytics.Events);
     }
 
+    [Fact]
+    public void A_factory_is_bought_up_from_plain_crates_to_rockets_and_then_freezing_shots()
+    {
+        var u = new UpgradeScene(money: 5000, freeFactory: false);
+        var factory = u.Data.factoryComponents[0];
+        u.OpenFrom(u.FactoryZone(0));
+        u.Buy(EUpgradeType.FactoryType);
+        Assert.Equal(1, factory.ProductionIndex);
+        u.Buy(EUpgradeType.FactoryType);
+        Assert.Equal(2, factory.ProductionIndex);
+        var offer = u.Offer(EUpgradeType.FactoryType);
+        Assert.True(offer.MaxObject.activeSelf);
+        Assert.False(offer.Button.interactable);
+        Assert.All(factory.AmmoList, crate => Assert.Equal(EAmmoType.Frozen, crate.AmmoType));
+    }
+
     [Theory]
     [InlineData(3, false)]
     [InlineData(4, true)]

@@ -1,9 +1,10 @@
 using Engine.Services;
-using Source.Scripts.Data;
-using Source.Scripts.Enums;
 using Ruvisk.Tools;
 using Snippets.Items;
 using Snippets.Items.Demo;
+using Snippets.Tutorial;
+using Source.Scripts.Data;
+using Source.Scripts.Enums;
 
 namespace Source.Scripts.Content;
 
@@ -49,6 +50,8 @@ public static class GameAssetCheck
         CheckBlast(assets, "projectiles/FrostBlast");
         CheckPickups(assets, "pickups/PickupConfig");
         CheckTurretAim(assets, "turrets/TurretAim");
+        // These check themselves as they load; loading them here names a damaged one before play.
+        TutorialNodeLoader.Load(assets, TutorialContent.Folder, TutorialContent.Nodes);
         ScreenshotSettings.Load(assets);
         CheckItemKinds(assets, ItemsDemo.resourcesPath);
     }
@@ -216,9 +219,12 @@ public static class GameAssetCheck
                 check.Real("BaseValue", c.BaseValue, 0, 50).Real(atLast, last, 0, 50);
                 break;
             case EUpgradeType.FactoryType:
-                // The level picks the factory's model: every level must have one.
+                // The level picks the factory's model: every level a purchase reaches (up to
+                // MaxLevel - 1) must have one; a saved level beyond is repaired on loading.
                 int models = CrateTemplates.ByProductionIndex.Count;
-                check.Real("BaseValue", c.BaseValue, 0, models - 0.001).Real(atLast, last, 0, models - 0.001);
+                double lastBought = c.BaseValue + (double)c.ValueModifier * Math.Max(0, c.MaxLevel - 1);
+                check.Real("BaseValue", c.BaseValue, 0, models - 0.001)
+                    .Real($"BaseValue + ValueModifier x (MaxLevel - 1) ({c.Type} at its last level)", lastBought, 0, models - 0.001);
                 break;
         }
     }
