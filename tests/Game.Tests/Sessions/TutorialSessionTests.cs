@@ -110,14 +110,14 @@ public class TutorialSessionTests
         string[] firstLevel =
         [
             nameof(TurretPlacementStep), nameof(TakeAmmoStep), nameof(SetAmmoStep), nameof(CameraStep),
-            nameof(CollectResourceStep), nameof(WaitWaveStep), nameof(SetAmmoStep), nameof(NextLevelStep),
+            nameof(CollectResourceStep), nameof(WaitWaveStep), nameof(TakeAmmoStep), nameof(SetAmmoStep), nameof(NextLevelStep),
         ];
         Assert.Equal([.. firstLevel, nameof(LevelStartStep)], begun);
         Assert.Equal(firstLevel, completed);
         Assert.Equal(
         [
             "tutorial_started", "tutorial_turret_set", "tutorial_ammo_taken", "tutorial_turret_loaded",
-            "tutorial_turret_shown", "tutorial_resource_collected", "tutorial_turret_reloaded", "tutorial_level_claimed",
+            "tutorial_turret_shown", "tutorial_resource_collected", "tutorial_ammo_retaken", "tutorial_turret_reloaded", "tutorial_level_claimed",
         ], s.Analytics.Events.Where(e => e.StartsWith("tutorial_")));
         Assert.Equal("""{"CompletedNodes":["Level1Basics"]}""",
             s.Host.World.Services.Store.GetString(TutorialDataController.saveKey));
