@@ -40,6 +40,8 @@ public class DefenceFrameBenchmarks
     public void SetUp()
     {
         host = new HeadlessHost(seed: 3);
+        // As the game runs without a window: what only serves the picture is skipped.
+        host.World.SkipsVisuals = true;
         GameScenes.Register(host.World.Scenes);
         host.World.Scenes.LoadNow(MainScene.BuildIndex);
         host.Step(3);

@@ -50,6 +50,13 @@ public sealed class World
     public Rendering.CameraDirector Cameras { get; } = new();
     public Engine.Navigation.NavigationWorld Navigation { get; } = new();
     public PhysicsWorld Physics { get; } = new();
+    /// <summary>Set by a host that draws nothing, before the first scene loads: components marked
+    /// <see cref="Scenes.VisualOnlyAttribute"/> then get no per-frame calls. Game results are the
+    /// same either way.</summary>
+    public bool SkipsVisuals { get; set; }
+
+    /// <summary>The mesh renderers enabled on active entities, for the window's renderer.</summary>
+    public Rendering.RendererList Renderers { get; } = new();
 
     public Scene Scene => Scenes.Active;
 

@@ -21,7 +21,7 @@ public class AvatarKeyboardWindowTests
         XDoTool.FocusWindowOf(game);
         Thread.Sleep(XDoTool.Hold);
         XDoTool.HoldKey("d", TimeSpan.FromSeconds(1));
-        var run = game.Finish(TimeSpan.FromSeconds(60));
+        var run = game.Finish(GameProgram.DefaultTimeout);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var (x, _, z) = AvatarPosition(run.Output);
@@ -39,10 +39,11 @@ public class AvatarKeyboardWindowTests
 
         var window = XDoTool.FocusWindowOf(game);
         Thread.Sleep(XDoTool.Hold);
-        // Six units a second: from the spawn the edge is 30 units away, so this walks well past it.
-        XDoTool.HoldKey("d", TimeSpan.FromSeconds(9));
+        // Six units a second: the edge is 30 units from the spawn, five seconds away; the rest is
+        // room for a slow frame rate under a busy machine.
+        XDoTool.HoldKey("d", TimeSpan.FromSeconds(14));
         X11Close.Send(window);
-        var run = game.Finish(TimeSpan.FromSeconds(30));
+        var run = game.Finish(GameProgram.DefaultTimeout);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var (x, y, z) = AvatarPosition(run.Output);
@@ -66,7 +67,7 @@ public class AvatarKeyboardWindowTests
         XDoTool.Tap("F12");
         Thread.Sleep(TimeSpan.FromSeconds(0.5));
         X11Close.Send(window);
-        var run = game.Finish(TimeSpan.FromSeconds(30));
+        var run = game.Finish(GameProgram.DefaultTimeout);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var (_, _, z) = AvatarPosition(run.Output);

@@ -49,7 +49,7 @@ public class JoystickWindowTests
         Thread.Sleep(XDoTool.Hold);
         XDoTool.MouseUp();
 
-        var run = game.Finish(TimeSpan.FromSeconds(60));
+        var run = game.Finish(GameProgram.DefaultTimeout);
         Assert.True(run.ExitCode == 0, run.ToString());
         return run;
     }

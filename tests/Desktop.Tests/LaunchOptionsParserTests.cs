@@ -28,6 +28,7 @@ public class LaunchOptionsParserTests
         { ["--dev"], new LaunchOptions { Dev = true } },
         { ["--scene", "items", "--dev"], new LaunchOptions { Scene = "items", Dev = true } },
         { ["--scene=main"], new LaunchOptions { Scene = "main" } },
+        { ["--bench-render", "300", "--screenshot", "b.png"], new LaunchOptions { BenchRenderFrames = 300, ScreenshotPath = "b.png" } },
     };
 
     [Theory]
@@ -42,6 +43,7 @@ public class LaunchOptionsParserTests
     [InlineData("--seed expects a whole number, not \"abc\"", "--seed", "abc")]
     [InlineData("--seed expects a whole number, not \"99999999999\"", "--seed", "99999999999")]
     [InlineData("--frames must be at least 1, not 0", "--frames", "0")]
+    [InlineData("--bench-render must be at least 1, not 0", "--bench-render", "0")]
     [InlineData("--frames expects a whole number, not \"1.5\"", "--frames", "1.5")]
     [InlineData("--window expects WIDTHxHEIGHT", "--window", "big")]
     [InlineData("--window expects WIDTHxHEIGHT", "--window", "800x")]

@@ -49,7 +49,7 @@ public class LevelWindowTests
             TakeScreenshot(game, screenshots);
         }
         X11Close.Send(window);
-        var run = game.Finish(TimeSpan.FromSeconds(30));
+        var run = game.Finish(GameProgram.DefaultTimeout);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.DoesNotContain("[Error]", run.Output + run.Errors);

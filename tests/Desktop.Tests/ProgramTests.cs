@@ -38,6 +38,7 @@ public class ProgramTests
         var log = File.ReadAllText(Path.Combine(temp.Path, DesktopLog.FileName));
         Assert.Contains("Upgrade FactorySpeed Value", log);
         Assert.Contains("State changed to Game", log);
+        Assert.Contains("raylib: ", log); // the window system's own lines are kept too
         Assert.DoesNotContain("<color", log);
     }
 

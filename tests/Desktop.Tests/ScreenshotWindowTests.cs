@@ -24,7 +24,7 @@ public class ScreenshotWindowTests
         var folder = Path.Combine(temp.Path, ScreenshotScene.Folder);
         bool all = game.WaitUntil(() => Directory.Exists(folder) && Directory.GetFiles(folder, ScreenshotTaker.Prefix + "*").Length >= expected, TimeSpan.FromSeconds(20));
         X11Close.Send(window);
-        var run = game.Finish(TimeSpan.FromSeconds(30));
+        var run = game.Finish(GameProgram.DefaultTimeout);
 
         Assert.True(all, run.ToString());
         Assert.True(run.ExitCode == 0, run.ToString());
@@ -59,7 +59,7 @@ public class ScreenshotWindowTests
         XDoTool.Tap("F12");
         Thread.Sleep(TimeSpan.FromSeconds(1));
         X11Close.Send(window);
-        var run = game.Finish(TimeSpan.FromSeconds(30));
+        var run = game.Finish(GameProgram.DefaultTimeout);
 
         Assert.True(told, run.ToString());
         Assert.True(run.ExitCode == 0, run.ToString());

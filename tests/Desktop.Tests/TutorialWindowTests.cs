@@ -26,7 +26,7 @@ public class TutorialWindowTests
         XDoTool.HoldKey("w", TimeSpan.FromSeconds(0.85));
         bool next = game.WaitForOutput("Tutorial step TakeAmmoStep begins", TimeSpan.FromSeconds(8));
         X11Close.Send(window);
-        var run = game.Finish(TimeSpan.FromSeconds(30));
+        var run = game.Finish(GameProgram.DefaultTimeout);
 
         Assert.True(next, $"the turret lesson never handed over\n{run}");
         Assert.True(run.ExitCode == 0, run.ToString());

@@ -18,7 +18,7 @@ public class WindowControlTests
         XDoTool.FocusWindowOf(game);
         XDoTool.Tap("F12");
         XDoTool.Tap("Escape");
-        var run = game.Finish(TimeSpan.FromSeconds(30));
+        var run = game.Finish(GameProgram.DefaultTimeout);
 
         // Esc closing the window would end the --frames run early, with exit code 1.
         Assert.True(run.ExitCode == 0, run.ToString());
@@ -40,7 +40,7 @@ public class WindowControlTests
 
         XDoTool.FocusWindowOf(game);
         XDoTool.Tap("F11");
-        var run = game.Finish(TimeSpan.FromSeconds(30));
+        var run = game.Finish(GameProgram.DefaultTimeout);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var picture = Picture.Load(shot);
@@ -56,7 +56,7 @@ public class WindowControlTests
         Assert.True(game.WaitForOutput(DesktopHost.RunningLine, TimeSpan.FromSeconds(30)), game.Output);
 
         X11Close.Send(XDoTool.WaitForWindow(game.Id, TimeSpan.FromSeconds(10)));
-        var run = game.Finish(TimeSpan.FromSeconds(15));
+        var run = game.Finish(GameProgram.DefaultTimeout);
 
         Assert.True(run.ExitCode == 0, run.ToString());
     }

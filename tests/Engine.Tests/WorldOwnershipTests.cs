@@ -38,6 +38,23 @@ public class WorldOwnershipTests
     }
 
     [Fact]
+    public void Bodies_colliders_and_agents_join_their_own_worlds_physics()
+    {
+        var first = new HeadlessHost();
+        var scene = first.World.Scenes.LoadEmpty();
+        _ = new HeadlessHost();
+
+        var body = scene.CreateEntity("Body");
+        body.AddComponent<Engine.Physics.Rigidbody>();
+        body.AddComponent<Engine.Physics.SphereCollider>();
+        scene.CreateEntity("Walker").AddComponent<Engine.Navigation.NavAgent>();
+
+        Assert.Equal(1, first.World.Physics.ColliderCount);
+        Assert.Equal(1, first.World.Physics.BodyCount);
+        Assert.Equal(0, World.Current.Physics.ColliderCount);
+    }
+
+    [Fact]
     public void An_entity_in_no_scene_belongs_to_no_world_and_asking_fails_loudly()
     {
         _ = new HeadlessHost();

@@ -1,4 +1,5 @@
 using Desktop.Capture;
+using Desktop.DevTools;
 using Desktop.Haptics;
 using Desktop.Input;
 using Desktop.Launch;
@@ -72,8 +73,12 @@ public sealed class DesktopHost
             var why = DisplayProbe.WhyNoWindow();
             if (why != null) return NoWindow(why);
 
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+            RaylibLog.RouteTo(log);
+            var flags = ConfigFlags.ResizableWindow;
+            // Measured frames run unpaced, so the bench asks for no vsync.
+            if (options.BenchRenderFrames == null) flags |= ConfigFlags.VSyncHint;
+            if (Antialiasing.IsOn(world.Services.Store, SoftwareGl.IsLikely)) flags |= ConfigFlags.Msaa4xHint;
+            Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
             if (!Raylib.IsWindowReady()) return NoWindow("the window system refused to create it (see the lines above)");
             return RunInWindow(world, firstScene);
@@ -131,13 +136,20 @@ public sealed class DesktopHost
             if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
             GamepadMappings.Apply(data.Path);
 
+            UpdateScreen(world);
+            var loop = new GameLoop(world);
+            // The scene is built on a worker while this thread makes the renderers: neither needs
+            // the other (the game never touches the window), and each is a good part of the start.
+            var load = Task.Run(() => LoadFirstScene(world, firstScene));
             canvasDrawer = new CanvasDrawer();
             worldRenderer = new WorldRenderer(canvasDrawer);
             var uiRenderer = new UiRenderer(canvasDrawer);
-            UpdateScreen(world);
-            var loop = new GameLoop(world);
-            registerScenes(world.Scenes);
-            world.Scenes.LoadNow(firstScene);
+            load.GetAwaiter().GetResult();
+            if (options.BenchRenderFrames is int benchFrames)
+            {
+                new RenderBench(world, loop, worldRenderer, uiRenderer, Console.Out).Run(benchFrames);
+                return options.ScreenshotPath != null ? SaveRequested(options.ScreenshotPath) : ExitCodes.Ok;
+            }
             return RunFrames(world, loop, worldRenderer, uiRenderer, new NoticeDrawer(canvasDrawer));
         }
         finally
@@ -156,6 +168,7 @@ public sealed class DesktopHost
     {
         var input = new InputReader();
         using var shots = new ScreenshotTaker(data.Path);
+        using var overlay = options.Dev ? DevOverlay.TryCreate(options.Report ? Console.WriteLine : null) : null;
         var pacer = new FramePacer(TargetFps);
         var report = options.Report ? new RunReport(Console.Out) : null;
         var notices = world.Services.Notices;
@@ -171,6 +184,7 @@ public sealed class DesktopHost
             input.Read(world.Input, w, h);
             // Whatever the interface held when the focus went is let go without a click.
             if (input.LostFocus) world.EventSystem.CancelPress();
+            overlay?.BeforeFrame(world);
             loop.Frame(dt);
             if (world.Actions.WasPressed(InputActions.Fullscreen)) Raylib.ToggleBorderlessWindowed();
 
@@ -186,6 +200,7 @@ public sealed class DesktopHost
             if (world.Actions.WasPressed(InputActions.Screenshot))
                 foreach (var path in shots.Take(world, w, h, (sw, sh) => { worldRenderer.Draw(world, sw, sh); uiRenderer.Draw(world, sw, sh); }, DateTime.Now))
                     log.Say($"Screenshot saved to {path}");
+            overlay?.Draw(world, w, h, dt, worldRenderer.Stats.DrawCalls, worldRenderer.Stats.Triangles);
             if (options.Frames is int wanted && frames >= wanted)
             {
                 int code = options.ScreenshotPath != null ? SaveRequested(options.ScreenshotPath) : ExitCodes.Ok;
@@ -210,6 +225,20 @@ public sealed class DesktopHost
 
     /// <summary>The picture asked for on the command line; its folder was checked before the
     /// run, but a disk can still fill up meanwhile.</summary>
+    void LoadFirstScene(World world, int firstScene)
+    {
+        World.MakeCurrent(world);
+        try
+        {
+            registerScenes(world.Scenes);
+            world.Scenes.LoadNow(firstScene);
+        }
+        finally
+        {
+            World.MakeCurrent(null);
+        }
+    }
+
     int SaveRequested(string path)
     {
         if (Screenshot.Save(path) is string why)

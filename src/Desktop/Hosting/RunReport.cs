@@ -3,6 +3,8 @@ using System.Numerics;
 using Engine;
 using Engine.Scenes;
 using Engine.UI;
+using Ruvisk.Tools;
+using Snippets.Items.Demo;
 using Source.Scripts.Components;
 using Rect = Engine.UI.Rect;
 
@@ -13,7 +15,8 @@ namespace Desktop.Hosting;
 /// joystick's ring is once it has settled (`joystick-ring cx cy radius`, window pixels, y down, as
 /// xdotool takes them), and at exit the last direction the joystick reported (`joystick x y`) and
 /// where the avatar stands (`avatar-position x y z`, world units; scenes without an avatar print
-/// no such line) and how many opaque things stand between the camera and it (`avatar-hidden-by n`).
+/// no such line) and how many opaque things stand between the camera and it (`avatar-hidden-by n`);
+/// the lines of the developer aids and the inventory demo below.
 /// </summary>
 public sealed class RunReport(TextWriter output)
 {
@@ -24,6 +27,12 @@ public sealed class RunReport(TextWriter output)
     public const string None = "none";
     /// <summary>A notice to the player came on screen: `notice TEXT`.</summary>
     public const string NoticeLine = "notice";
+    /// <summary>At exit, the player's money (`player-money N`), in scenes with live records.</summary>
+    public const string MoneyLine = "player-money";
+    /// <summary>The inventory demo's stone button once the demo is up (`items-stone-button x y`,
+    /// window pixels), and its counts at exit (`items-demo Stone 1 Wood 0 Pickaxe 0`).</summary>
+    public const string StoneButtonLine = "items-stone-button";
+    public const string ItemsLine = "items-demo";
     /// <summary>The ring is reported once it has kept still this many frames (an opening pop or
     /// slide has ended by then).</summary>
     public const int SettledFrames = 5;
@@ -38,12 +47,20 @@ public sealed class RunReport(TextWriter output)
     bool seen;
     Vector2 lastDirection;
 
-    public void Notice(string text) => Report($"{NoticeLine} {text}");
+    bool stoneReported;
+
+    public void Notice(string text) => Write($"{NoticeLine} {text}");
 
     /// <summary>After each frame. Sizes: the render (pixels) and the window (its own units).</summary>
     public void Observe(World world, int renderWidth, int renderHeight, int windowWidth, int windowHeight)
     {
         frames++;
+        if (!stoneReported && world.Scene.FindFirst<ItemsDemo>() is { isInited: true } demo)
+        {
+            stoneReported = true;
+            var (bx, by, _) = ToWindow(demo.getStoneButton.GetComponent<RectNode>()!.GetScreenRect(), renderWidth, renderHeight, windowWidth, windowHeight);
+            Write($"{StoneButtonLine} {F(bx)} {F(by)}");
+        }
         var joystick = FirstActive(world);
         if (joystick != null)
         {
@@ -73,6 +90,9 @@ public sealed class RunReport(TextWriter output)
         output.WriteLine(seen ? $"{JoystickLine} {F(lastDirection.X)} {F(lastDirection.Y)}" : $"{JoystickLine} {None}");
         if (AvatarLine(world.Scene) is string avatar) output.WriteLine(avatar);
         if (HiddenByLine(world.Scene) is string hidden) output.WriteLine(hidden);
+        if (world.Scene.FindFirst<PlayerDataDrawer>()?.data is { } player) output.WriteLine($"{MoneyLine} {player.Money}");
+        if (world.Scene.FindFirst<ItemsDemo>() is { isInited: true } demo)
+            output.WriteLine($"{ItemsLine} {string.Join(' ', demo.inventory.itemsToSave!.Select(i => $"{i.Id} {F(i.Count)}"))}");
         output.Flush();
     }
 
@@ -107,6 +127,11 @@ public sealed class RunReport(TextWriter output)
     void Report(string line)
     {
         ringReported = true;
+        Write(line);
+    }
+
+    void Write(string line)
+    {
         output.WriteLine(line);
         output.Flush();
     }

@@ -16,6 +16,9 @@ public sealed record LaunchOptions
     public int? Frames { get; init; }
     /// <summary>With <see cref="Frames"/>: save the last frame here as PNG.</summary>
     public string? ScreenshotPath { get; init; }
+    /// <summary>Draw this many frames of level 1, then as many with a wave on the field, as fast
+    /// as they come; print the median frame time, draw calls and triangles of each; exit.</summary>
+    public int? BenchRenderFrames { get; init; }
     public int WindowWidth { get; init; } = DefaultWidth;
     public int WindowHeight { get; init; } = DefaultHeight;
     public bool Fullscreen { get; init; }

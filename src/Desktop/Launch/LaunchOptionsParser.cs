@@ -67,6 +67,9 @@ public static class LaunchOptionsParser
                 case "--frames":
                     o = o with { Frames = ParseInt(flag, Value(args, ref i, flag, inline), 1) };
                     break;
+                case "--bench-render":
+                    o = o with { BenchRenderFrames = ParseInt(flag, Value(args, ref i, flag, inline), 1) };
+                    break;
                 case "--data-dir":
                     o = o with { DataDir = NonEmpty(flag, Value(args, ref i, flag, inline)) };
                     break;
@@ -81,7 +84,7 @@ public static class LaunchOptionsParser
                     throw new LaunchOptionsException($"Unknown argument \"{arg}\".");
             }
         }
-        if (o.ScreenshotPath != null && o.Frames == null)
+        if (o.ScreenshotPath != null && o.Frames == null && o.BenchRenderFrames == null)
             throw new LaunchOptionsException("--screenshot needs --frames N (the frame to capture).");
         return o;
     }

@@ -13,6 +13,8 @@ public static class Usage
           --replay-tutorial      run the tutorial's lessons again (progress is kept)
           --frames N             run N frames, then exit
           --screenshot FILE      with --frames: save the last frame as a PNG
+          --bench-render N       draw N frames of level 1 and N with a wave of enemies, unpaced;
+                                 print the median frame time, draw calls and triangles; exit
           --window WxH           window size in pixels (default 1280x720)
           --fullscreen           cover the whole screen
           --dev                  developer aids: live data (F3), log (F4), cheats (Space)

@@ -107,7 +107,7 @@ public sealed partial class NavAgent : Component, Engine.Physics.IPhysicsBody
         navigation = entity.world.Navigation;
         navigation.Register(this);
         // The agent is the body of the colliders on and below it.
-        physics = World.Current.Physics;
+        physics = entity.world.Physics;
         physics.BodyChanged(entity);
     }
 

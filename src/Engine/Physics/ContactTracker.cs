@@ -88,10 +88,14 @@ internal sealed class ContactTracker
     static void SendTo(Entity e, in ContactReport r, Collider other)
     {
         var list = e.Components;
+        bool trigger = r.Kind is ReportKind.TriggerEnter or ReportKind.TriggerStay or ReportKind.TriggerExit;
         for (int i = 0; i < list.Count; i++)
         {
             if (!r.StillValid) return;
             var c = list[i];
+            // Most components hear nothing: tell them by type before asking whether they are active.
+            var info = c.Info;
+            if (trigger ? !info.HearsTriggers : !info.HearsContacts) continue;
             if (!c.isActiveAndEnabled) continue;
             switch (r.Kind)
             {

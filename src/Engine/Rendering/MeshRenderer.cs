@@ -17,6 +17,9 @@ public sealed class MeshRenderer : Component
     /// (the camera fades what stands between it and the avatar). Shared materials stay as they are.</summary>
     public float alpha = 1f;
 
+    internal int listIndex = -1;
+    RendererList? list;
+
     public MeshRenderer() { }
 
     public MeshRenderer(PrimitiveShape shape, Vector3 size, Material material)
@@ -25,4 +28,12 @@ public sealed class MeshRenderer : Component
         this.size = size;
         this.material = material;
     }
+
+    protected override void OnEnable()
+    {
+        list = World.Current.Renderers;
+        list.Add(this);
+    }
+
+    protected override void OnDisable() => list?.Remove(this);
 }

@@ -25,6 +25,12 @@ public abstract class Component
     internal bool onEnableCalled;
     internal bool destroyed;
     internal long sequence;
+    internal int order;
+    internal bool updatesPaused;
+    ComponentInfo? info;
+
+    /// <summary>What its type does, looked up once.</summary>
+    internal ComponentInfo Info => info ??= ComponentInfo.Of(GetType());
 
     public bool IsDestroyed => destroyed;
 
@@ -46,7 +52,23 @@ public abstract class Component
 
     public bool isActiveAndEnabled => enabledSelf && !destroyed && entity is { activeInHierarchy: true } && onEnableCalled;
 
-    public int ExecutionOrder => ComponentInfo.Of(GetType()).Order;
+    public int ExecutionOrder => Info.Order;
+
+    /// <summary>Stops the calls of Update, LateUpdate and FixedUpdate until <see cref="ResumeUpdates"/>:
+    /// a component with nothing to do (an effect at rest) then costs nothing per frame.</summary>
+    protected void PauseUpdates()
+    {
+        if (updatesPaused) return;
+        updatesPaused = true;
+        if (onEnableCalled) entity.scene?.Unschedule(this);
+    }
+
+    protected void ResumeUpdates()
+    {
+        if (!updatesPaused) return;
+        updatesPaused = false;
+        if (onEnableCalled) entity.scene?.Schedule(this);
+    }
 
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }
@@ -90,6 +112,11 @@ internal sealed class ComponentInfo
     public bool HasUpdate { get; private init; }
     public bool HasLateUpdate { get; private init; }
     public bool HasFixedUpdate { get; private init; }
+    public bool VisualOnly { get; private init; }
+    /// <summary>Hears trigger reports (<see cref="Physics.ITriggerHandler"/>).</summary>
+    public bool HearsTriggers { get; private init; }
+    /// <summary>Hears solid contact reports (<see cref="Physics.IContactHandler"/>).</summary>
+    public bool HearsContacts { get; private init; }
 
     public static ComponentInfo Of(Type type)
     {
@@ -102,6 +129,9 @@ internal sealed class ComponentInfo
                 HasUpdate = Overrides(type, "Update"),
                 HasLateUpdate = Overrides(type, "LateUpdate"),
                 HasFixedUpdate = Overrides(type, "FixedUpdate"),
+                VisualOnly = type.GetCustomAttribute<VisualOnlyAttribute>(true) != null,
+                HearsTriggers = typeof(Physics.ITriggerHandler).IsAssignableFrom(type),
+                HearsContacts = typeof(Physics.IContactHandler).IsAssignableFrom(type),
             };
             cache[type] = info;
             return info;

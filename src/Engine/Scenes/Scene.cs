@@ -2,29 +2,30 @@ namespace Engine.Scenes;
 
 /// <summary>
 /// The entity trees of one loaded scene and the per-frame callback lists of their components.
-/// Components join the lists when they wake; joins are queued and committed at the start of each
-/// pass, and destroyed components are swept out then, so a pass never sees the list change.
+/// A component is in the lists while it is enabled on an active entity and has not paused its
+/// updates, so what is inactive or idle (pooled copies, effects at rest) costs nothing per frame.
 /// A scene belongs to the world whose scene manager made it; engine code reaches that world
 /// through <c>entity.scene.world</c>, never through whichever world happens to be current.
 /// </summary>
 public sealed class Scene
 {
     internal readonly List<Entity> roots = new();
-    readonly List<Component> updaters = new();
-    readonly List<Component> lateUpdaters = new();
-    readonly List<Component> fixedUpdaters = new();
-    readonly List<Component> joining = new();
+    readonly UpdateList updaters = new();
+    readonly UpdateList lateUpdaters = new();
+    readonly UpdateList fixedUpdaters = new();
     readonly List<Component> pendingStart = new();
     readonly List<Component> startBuffer = new();
     long nextSequence;
-    bool sweepNeeded;
 
     static readonly Comparison<Component> byOrder = (a, b) =>
     {
-        int c = a.ExecutionOrder.CompareTo(b.ExecutionOrder);
+        int c = a.order.CompareTo(b.order);
         return c != 0 ? c : a.sequence.CompareTo(b.sequence);
     };
-    static readonly IComparer<Component> orderComparer = Comparer<Component>.Create(byOrder);
+    internal static readonly IComparer<Component> OrderComparer = Comparer<Component>.Create(byOrder);
+    static readonly Action<Component> update = static c => c.InvokeUpdate();
+    static readonly Action<Component> lateUpdate = static c => c.InvokeLateUpdate();
+    static readonly Action<Component> fixedUpdate = static c => c.InvokeFixedUpdate();
 
     internal Scene(World world, string name = "Scene", int buildIndex = -1)
     {
@@ -148,7 +149,7 @@ public sealed class Scene
         roots.Add(root);
         SetScene(root, this);
         foreach (var c in root.GetComponentsInChildren<Component>(includeInactive: true))
-            if (c.awoken && !c.destroyed) joining.Add(c);
+            if (c.awoken && !c.destroyed) Schedule(c);
     }
 
     internal void RemoveRoot(Entity e) => roots.Remove(e);
@@ -195,7 +196,7 @@ public sealed class Scene
         {
             c.awoken = true;
             c.sequence = nextSequence++;
-            joining.Add(c);
+            c.order = c.Info.Order;
             c.InvokeAwake();
         }
         if (c.enabled && !c.onEnableCalled && !c.destroyed && c.entity.activeInHierarchy) EnableComponent(c);
@@ -205,6 +206,7 @@ public sealed class Scene
     {
         c.onEnableCalled = true;
         if (!c.started) pendingStart.Add(c);
+        Schedule(c);
         c.InvokeOnEnable();
     }
 
@@ -212,8 +214,29 @@ public sealed class Scene
     {
         if (!c.onEnableCalled) return;
         c.onEnableCalled = false;
+        Unschedule(c);
         world.Routines.StopAll(c);
         c.InvokeOnDisable();
+    }
+
+    /// <summary>Puts an enabled component in the lists of the calls it has, unless it has paused
+    /// them, or it only serves the picture and this world draws none.</summary>
+    internal void Schedule(Component c)
+    {
+        if (c.updatesPaused || !c.onEnableCalled) return;
+        var info = c.Info;
+        if (info.VisualOnly && world.SkipsVisuals) return;
+        if (info.HasUpdate) updaters.Add(c);
+        if (info.HasLateUpdate) lateUpdaters.Add(c);
+        if (info.HasFixedUpdate) fixedUpdaters.Add(c);
+    }
+
+    internal void Unschedule(Component c)
+    {
+        var info = c.Info;
+        if (info.HasUpdate) updaters.Remove(c);
+        if (info.HasLateUpdate) lateUpdaters.Remove(c);
+        if (info.HasFixedUpdate) fixedUpdaters.Remove(c);
     }
 
     internal void DestroyTree(Entity e)
@@ -239,7 +262,6 @@ public sealed class Scene
     {
         if (c.destroyed) return;
         c.destroyed = true;
-        sweepNeeded = true;
         world.Routines.StopAll(c);
         if (c.awoken) c.InvokeOnDestroy();
     }
@@ -272,61 +294,9 @@ public sealed class Scene
         startBuffer.Clear();
     }
 
-    public void RunFixedUpdate()
-    {
-        Commit();
-        for (int i = 0; i < fixedUpdaters.Count; i++)
-        {
-            var c = fixedUpdaters[i];
-            if (c.started && c.isActiveAndEnabled) c.InvokeFixedUpdate();
-        }
-    }
+    public void RunFixedUpdate() => fixedUpdaters.Run(fixedUpdate);
 
-    public void RunUpdate()
-    {
-        Commit();
-        for (int i = 0; i < updaters.Count; i++)
-        {
-            var c = updaters[i];
-            if (c.started && c.isActiveAndEnabled) c.InvokeUpdate();
-        }
-    }
+    public void RunUpdate() => updaters.Run(update);
 
-    public void RunLateUpdate()
-    {
-        Commit();
-        for (int i = 0; i < lateUpdaters.Count; i++)
-        {
-            var c = lateUpdaters[i];
-            if (c.started && c.isActiveAndEnabled) c.InvokeLateUpdate();
-        }
-    }
-
-    void Commit()
-    {
-        if (sweepNeeded)
-        {
-            updaters.RemoveAll(static c => c.destroyed);
-            lateUpdaters.RemoveAll(static c => c.destroyed);
-            fixedUpdaters.RemoveAll(static c => c.destroyed);
-            sweepNeeded = false;
-        }
-        if (joining.Count == 0) return;
-        for (int i = 0; i < joining.Count; i++)
-        {
-            var c = joining[i];
-            if (c.destroyed) continue;
-            var info = ComponentInfo.Of(c.GetType());
-            if (info.HasUpdate) Insert(updaters, c);
-            if (info.HasLateUpdate) Insert(lateUpdaters, c);
-            if (info.HasFixedUpdate) Insert(fixedUpdaters, c);
-        }
-        joining.Clear();
-    }
-
-    static void Insert(List<Component> list, Component c)
-    {
-        int i = list.BinarySearch(c, orderComparer);
-        list.Insert(i < 0 ? ~i : i, c);
-    }
+    public void RunLateUpdate() => lateUpdaters.Run(lateUpdate);
 }

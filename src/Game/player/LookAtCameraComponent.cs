@@ -5,6 +5,7 @@ using Engine.Scenes;
 namespace Source.Scripts.Components;
 
 /// <summary>Keeps a world-space label facing exactly the way the camera faces, so it reads straight on.</summary>
+[VisualOnly]
 public sealed class LookAtCameraComponent : Component
 {
     Camera? _mainCam;

@@ -12,6 +12,7 @@ namespace Source.Scripts.Components;
 /// Sight is taken to the avatar's legs, chest and head, so an avatar half behind a wall is seen
 /// whole. The avatar and what it carries never fade; neither does anything flat on the ground.
 /// </summary>
+[VisualOnly]
 public sealed class OccluderFadeComponent : Component
 {
     static readonly float[] SightHeights = [0.4f, 1.1f, 1.7f];
@@ -29,6 +30,9 @@ public sealed class OccluderFadeComponent : Component
 
     readonly List<MeshRenderer> found = new();
     readonly List<MeshRenderer> candidates = new();
+    /// <summary>Each candidate's reach from its entity's position, taken when gathered, so most
+    /// renderers are ruled out by their distance from the sight lines alone.</summary>
+    readonly List<float> reach = new();
     float untilRefresh;
 
     public IReadOnlyList<MeshRenderer> Candidates => candidates;
@@ -43,6 +47,9 @@ public sealed class OccluderFadeComponent : Component
 
         var eye = cam.transform.position;
         var feet = target.position;
+        var head = feet + new Vector3(0, SightHeights[^1], 0);
+        var low = Vector3.Min(eye, feet) - new Vector3(margin);
+        var high = Vector3.Max(eye, head) + new Vector3(margin);
         float step = fadeSeconds > 0f ? dt / fadeSeconds : 1f;
         for (int i = 0; i < candidates.Count; i++)
         {
@@ -52,7 +59,11 @@ public sealed class OccluderFadeComponent : Component
                 r.alpha = 1f;
                 continue;
             }
-            float want = Hides(r, eye, feet) ? fadedAlpha : 1f;
+            var at = r.transform.position;
+            float d = reach[i];
+            bool near = at.X + d >= low.X && at.X - d <= high.X && at.Y + d >= low.Y && at.Y - d <= high.Y && at.Z + d >= low.Z && at.Z - d <= high.Z;
+            if (!near && r.alpha >= 1f) continue;
+            float want = near && Hides(r, eye, feet) ? fadedAlpha : 1f;
             r.alpha = MoveTowards(r.alpha, want, step);
         }
     }
@@ -74,6 +85,7 @@ public sealed class OccluderFadeComponent : Component
         for (int i = 0; i < candidates.Count; i++)
             if (!candidates[i].isActiveAndEnabled) candidates[i].alpha = 1f;
         candidates.Clear();
+        reach.Clear();
         found.Clear();
         entity.scene?.FindAll(found);
         for (int i = 0; i < found.Count; i++)
@@ -81,6 +93,8 @@ public sealed class OccluderFadeComponent : Component
             var r = found[i];
             if (r.shape == PrimitiveShape.Plane || Kept(r.transform)) continue;
             candidates.Add(r);
+            var scale = Vector3.Abs(r.transform.lossyScale);
+            reach.Add((r.offset.Length() + r.size.Length() * 0.5f) * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
         }
     }
 

@@ -15,6 +15,7 @@ namespace Source.Scripts.Components;
 /// before the layout is worked out again, so nothing drifts (a label that its owner has moved
 /// since keeps the owner's place). Bars without text (enemies' health) are left where they are.
 /// </summary>
+[VisualOnly]
 public sealed class WorldLabelSpacingComponent : Component
 {
     const int MaxLabels = 64;

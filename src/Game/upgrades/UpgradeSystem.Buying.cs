@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Engine.Services;
 using Engine.Signals;
 using Source.Scripts.Data;
 using Source.Scripts.Enums;
@@ -22,7 +23,7 @@ public sealed partial class UpgradeSystem
         {
             var button = buttons[i];
             var config = ConfigOf(button.Type);
-            int level = OtherExtensions.GetUpgradeLevel(button.Type, upgradeIndex);
+            int level = RecordOf(config)?.Level ?? 0;
             button.LevelText.text = string.Format(CultureInfo.InvariantCulture, "Level {0}", level + 1);
             // The tutorial writes the free price into the one offer it points at.
             if (!(_tutorUpgrade && button.PriceText.text == FreeLabel))
@@ -38,7 +39,7 @@ public sealed partial class UpgradeSystem
     {
         if (game.tutorialUpgradeIndex >= 0 && PositionOf(type) != game.tutorialUpgradeIndex) return false;
         var config = ConfigOf(type);
-        int level = OtherExtensions.GetUpgradeLevel(type, upgradeIndex);
+        int level = RecordOf(config)?.Level ?? 0;
         int price = _tutorUpgrade ? 0 : config.GetPrice(level);
         bool isShort = player.Money < price;
         bool capped = level >= config.MaxLevel - 1;
@@ -51,13 +52,14 @@ public sealed partial class UpgradeSystem
     {
         _tutorUpgrade = false;
         player.Money -= price;
-        var record = OtherExtensions.GetUpgradeData(type, upgradeIndex);
+        var record = RecordOf(ConfigOf(type));
         if (record == null)
         {
             record = new UpgradeData { Type = type, Index = upgradeIndex, Level = 0 };
             (player.UpgradeList ??= new()).Add(record);
         }
         record.Level++;
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Upgrade bought: {0} for index {1}, level {2}", type, record.Index, record.Level + 1));
         UpdateWindow();
         World.Current.Services.Haptics.Medium();
         SignalHub.Get<UpgradeSignal>().Dispatch(type);
@@ -89,6 +91,22 @@ public sealed partial class UpgradeSystem
                 game.playerComponent.PlayerUpgradeEffect();
                 break;
         }
+    }
+
+    /// <summary>
+    /// The record a purchase raises. The avatar has one level per kind, its first record of the
+    /// kind whatever the index, so an avatar kind shows and raises that record from every way
+    /// into the window; a second record would take the money and change nothing the avatar reads.
+    /// Turret and factory kinds are the record of the object the window was opened for.
+    /// </summary>
+    UpgradeData? RecordOf(UpgradeConfig config)
+    {
+        if (config.UpgradeTypeIndex != AvatarUpgrade) return OtherExtensions.GetUpgradeData(config.Type, upgradeIndex);
+        var list = player.UpgradeList;
+        if (list == null) return null;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].Type == config.Type) return list[i];
+        return null;
     }
 
     /// <summary>A kind the window offers without an asset is a mistake in the scene's set-up.</summary>

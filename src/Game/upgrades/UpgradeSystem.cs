@@ -1,4 +1,6 @@
+using System.Globalization;
 using Engine.Scenes;
+using Engine.Services;
 using Engine.Signals;
 using Engine.Timing;
 using Ruvisk;
@@ -34,6 +36,7 @@ public sealed partial class UpgradeSystem : GameSystemWithScreen<UpgradeUIScreen
     public void OfferFreeUpgrade() => _tutorUpgrade = true;
 
     Action? onHidden;
+    int _page;
 
     public override void OnInit()
     {
@@ -104,10 +107,12 @@ public sealed partial class UpgradeSystem : GameSystemWithScreen<UpgradeUIScreen
         game.movement.Stop();
         screen.Show();
         UpdateWindow();
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Upgrade window opens on page {0} for index {1}", _page, upgradeIndex));
     }
 
     public void UpdatePage(int pageIndex)
     {
+        _page = pageIndex;
         screen.PlayerImage.sprite = screen.PlayerSpriteList[pageIndex == AvatarPage ? 1 : 0];
         screen.TurretImage.sprite = screen.TurretSpriteList[pageIndex == TurretPage ? 1 : 0];
         screen.PlayerPanel.SetActive(pageIndex == AvatarPage);
@@ -120,6 +125,7 @@ public sealed partial class UpgradeSystem : GameSystemWithScreen<UpgradeUIScreen
     public void HideUpgrades()
     {
         Time.timeScale = 1f;
+        Log.Info("Upgrade window closes");
         screen.Hide(true, onHidden ??= () => game.movement.Allow());
     }
 }

@@ -50,7 +50,7 @@ public sealed class AssetCheckTests : IDisposable
         { "enemies/EnemyConfigBoss", "\"MaxShootRadius\": 6", "\"MaxShootRadius\": 2", "MaxShootRadius", "5 to 50" },
         { "enemies/EnemyConfigDefault", "\"AttackRate\": 2", "\"AttackRate\": 0", "AttackRate", "0.05 to 60" },
         { "upgrades/UpgradeConfigCapacity", "\"ValueModifier\": 2", "\"ValueModifier\": 100000", "Capacity at its last level", "1 to 100" },
-        { "upgrades/UpgradeConfigFactoryType", "\"MaxLevel\": 2", "\"MaxLevel\": 3", "FactoryType at its last level", "0 to 2.999" },
+        { "upgrades/UpgradeConfigFactoryType", "\"MaxLevel\": 3", "\"MaxLevel\": 4", "FactoryType at its last level", "0 to 2.999" },
         { "upgrades/UpgradeConfigMoreShots", "\"Type\": \"MoreShots\"", "\"Type\": 77", "Type", "one of Damage" },
         { "experience/ExperienceConfig", "\"basePointsCount\": 10", "\"basePointsCount\": 0", "basePointsCount", "1 to 9,999,999" },
         { "levels/LevelConfig", "\"playerBaseHealth\": 60", "\"playerBaseHealth\": \"sixty\"", "$.playerBaseHealth", "" },

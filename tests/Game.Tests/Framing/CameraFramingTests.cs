@@ -7,7 +7,6 @@ namespace Game.Tests.Framing;
 
 /// <summary>The follow camera leaves the HUD's top band free, and the far end of the zoom shows
 /// the base, the first factory and the first spot together on the first level.</summary>
-[Collection("GameScene")]
 public class CameraFramingTests
 {
     [Theory]

@@ -6,7 +6,6 @@ namespace Game.Tests.Framing;
 
 /// <summary>The wheel and the bumpers zoom the follow camera between its near and far framing;
 /// the zoom is kept in the store under its own key.</summary>
-[Collection("GameScene")]
 public class CameraZoomTests
 {
     [Fact]

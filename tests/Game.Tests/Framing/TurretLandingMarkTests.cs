@@ -6,7 +6,6 @@ namespace Game.Tests.Framing;
 
 /// <summary>A turret that lands on a spot out of view gets a marker pointing at it until the
 /// player has seen it.</summary>
-[Collection("GameScene")]
 public class TurretLandingMarkTests
 {
     [Fact]

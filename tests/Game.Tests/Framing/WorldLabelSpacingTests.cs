@@ -7,7 +7,6 @@ using static Source.Scripts.Content.EntityBuilding;
 namespace Game.Tests.Framing;
 
 /// <summary>Standing labels give way to the HUD's top band and to one another.</summary>
-[Collection("GameScene")]
 public class WorldLabelSpacingTests
 {
     static Canvas Label(MainSceneCamera game, string text, Vector3 at)

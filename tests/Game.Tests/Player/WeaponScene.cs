@@ -32,14 +32,7 @@ public sealed class WeaponScene
     public GameData Data => Session.Data;
 
     /// <summary>A plain enemy at this offset from the avatar, held still.</summary>
-    public EnemyComponent Enemy(float x, float z)
-    {
-        var enemy = World.Current.Pool.Spawn(EnemyTemplates.Default, AvatarAt + new Vector3(x, 0, z), Quaternion.Identity);
-        enemy.InitEnemy();
-        enemy.Agent.enabled = false;
-        Data.activeEnemies.Add(enemy);
-        return enemy;
-    }
+    public EnemyComponent Enemy(float x, float z) => Support.StandingEnemy.Spawn(AvatarAt + new Vector3(x, 0, z));
 
     public int PlayerBullets() => World.Current.Scene.FindAll<BulletComponent>().Count(b => b.entity.name.StartsWith("PlayerBullet"));
 }

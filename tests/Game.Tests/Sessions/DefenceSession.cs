@@ -25,9 +25,10 @@ public sealed class DefenceSession
     public MemoryAnalyticsSink Analytics => run.Analytics;
 
     /// <summary>With <paramref name="store"/>, the game keeps its progress there (a data folder
-    /// that outlives the session); otherwise in memory.</summary>
-    public DefenceSession(PlayerData? saved = null, KeyValueStore? store = null) =>
-        run = new MainSceneRun(seed: 11, saved: saved, frame: Frame, store: store);
+    /// that outlives the session); otherwise in memory. Like the game without a window, it skips
+    /// what only serves the picture unless <paramref name="skipVisuals"/> is false.</summary>
+    public DefenceSession(PlayerData? saved = null, KeyValueStore? store = null, bool skipVisuals = true) =>
+        run = new MainSceneRun(seed: 11, saved: saved, frame: Frame, store: store, beforeLoad: h => h.World.SkipsVisuals = skipVisuals);
 
     public GameData Data => Bootstrap.Instance.GameData;
     public PlayerData Progress => Bootstrap.Instance.PlayerData;

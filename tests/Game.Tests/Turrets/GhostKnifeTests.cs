@@ -29,16 +29,7 @@ public class GhostKnifeTests
 
     static TurretKnifesSystem Knives => Bootstrap.Instance.GetSystem<TurretKnifesSystem>();
 
-    static EnemyComponent Enemy(Vector3 at, int health = 10)
-    {
-        var enemy = World.Current.Pool.Spawn(EnemyTemplates.Default, at, Quaternion.Identity);
-        enemy.InitEnemy();
-        // Held still, but with its agent on: its body is what the knives' triggers meet.
-        enemy.Agent.isStopped = true;
-        enemy.Health = health;
-        Bootstrap.Instance.GameData.activeEnemies.Add(enemy);
-        return enemy;
-    }
+    static EnemyComponent Enemy(Vector3 at, int health = 10) => Support.StandingEnemy.Spawn(at, health);
 
     [Theory]
     [InlineData(2, 2)]

@@ -11,7 +11,6 @@ using Source.Scripts.UI;
 namespace Game.Tests.Tutorial;
 
 /// <summary>The steps' own edge cases, each begun alone on the real scene.</summary>
-[Collection("GameScene")]
 public class StepEdgeCaseTests
 {
     static PlayerData OnLevel(int level, int money = 0) => new()

@@ -206,6 +206,39 @@ public class UpgradeSystemTests
         Assert.Contains("upgrade_Capacity3_lvl2", u.Session.Analytics.Events);
     }
 
+    [Fact]
+    public void An_avatar_kind_bought_from_any_zone_raises_the_one_record_the_avatar_reads()
+    {
+        var u = new UpgradeScene(money: 5000, freeFactory: false,
+            upgrades: [new() { Type = EUpgradeType.PlayerCapacity, Index = 0, Level = 1 }]);
+        u.OpenFrom(u.FactoryZone(2));
+        u.Session.Click(u.Window.PlayerButton);
+        var offer = u.Offer(EUpgradeType.PlayerCapacity);
+        Assert.Equal("Level 2", offer.LevelText.text);
+        u.Buy(EUpgradeType.PlayerCapacity);
+        Assert.Single(u.Progress.UpgradeList!, r => r.Type == EUpgradeType.PlayerCapacity);
+        Assert.Equal(2, u.LevelOf(EUpgradeType.PlayerCapacity, 0));
+        Assert.Equal("Level 3", offer.LevelText.text);
+        Assert.Equal(8, u.Session.Avatar.StackComponent.Capacity);
+        Assert.Contains("upgrade_PlayerCapacity_lvl3", u.Session.Analytics.Events);
+    }
+
+    [Fact]
+    public void A_factory_is_bought_up_from_plain_crates_to_rockets_and_then_freezing_shots()
+    {
+        var u = new UpgradeScene(money: 5000, freeFactory: false);
+        var factory = u.Data.factoryComponents[0];
+        u.OpenFrom(u.FactoryZone(0));
+        u.Buy(EUpgradeType.FactoryType);
+        Assert.Equal(1, factory.ProductionIndex);
+        u.Buy(EUpgradeType.FactoryType);
+        Assert.Equal(2, factory.ProductionIndex);
+        var offer = u.Offer(EUpgradeType.FactoryType);
+        Assert.True(offer.MaxObject.activeSelf);
+        Assert.False(offer.Button.interactable);
+        Assert.All(factory.AmmoList, crate => Assert.Equal(EAmmoType.Frozen, crate.AmmoType));
+    }
+
     [Theory]
     [InlineData(3, false)]
     [InlineData(4, true)]

@@ -22,25 +22,15 @@ public sealed class ParticleRenderer : IDisposable
 
     public ParticleRenderer()
     {
-        var image = Raylib.GenImageColor(TextureSize, TextureSize, new Raylib_cs.Color(255, 255, 255, 0));
-        float r = TextureSize / 2f;
-        for (int y = 0; y < TextureSize; y++)
+        disc = RadialTexture.Make(TextureSize, static d =>
         {
-            for (int x = 0; x < TextureSize; x++)
-            {
-                float d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r)) / r;
-                // A solid body whose edge melts over its outer third, a touch darker towards the
-                // rim so a cloud of them reads as round things rather than flat spots.
-                float t = Math.Clamp((d - 0.62f) / 0.38f, 0f, 1f);
-                float a = 1f - t * t * (3f - 2f * t);
-                byte shade = (byte)(255f * (1f - 0.18f * d * d));
-                Raylib.ImageDrawPixel(ref image, x, y, new Raylib_cs.Color(shade, shade, shade, (byte)(a * 255f)));
-            }
-        }
-        Raylib.ImageMipmaps(ref image);
-        disc = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(disc, TextureFilter.Trilinear);
+            // A solid body whose edge melts over its outer third, a touch darker towards the
+            // rim so a cloud of them reads as round things rather than flat spots.
+            float t = Math.Clamp((d - 0.62f) / 0.38f, 0f, 1f);
+            float a = 1f - t * t * (3f - 2f * t);
+            byte shade = (byte)(255f * (1f - 0.18f * d * d));
+            return new Raylib_cs.Color(shade, shade, shade, (byte)(a * 255f));
+        }, mipmaps: true, TextureFilter.Trilinear);
     }
 
     public int Count => list.Count;

@@ -14,6 +14,7 @@ namespace Engine.Rendering;
 /// go from start to end over each particle's life. Disabling clears it, so a pooled copy comes
 /// back empty.
 /// </summary>
+[VisualOnly]
 public sealed class ParticleEffect : Component
 {
     public int maxParticles = 64;
@@ -74,6 +75,7 @@ public sealed class ParticleEffect : Component
     {
         EnsureBuffer();
         for (int i = 0; i < particles && count < buffer.Length; i++) Spawn();
+        if (count > 0) ResumeUpdates();
     }
 
     protected override void Awake()
@@ -85,6 +87,7 @@ public sealed class ParticleEffect : Component
     protected override void OnEnable()
     {
         if (playOnEnable) Play(withChildren: false);
+        if (!isPlaying) PauseUpdates();
     }
 
     protected override void OnDisable() => StopSelf(true);
@@ -94,6 +97,8 @@ public sealed class ParticleEffect : Component
         float dt = Time.deltaTime;
         Simulate(dt);
         if (isEmitting) Emitting(dt);
+        // At rest until the next Play or Emit: an idle effect costs nothing per frame.
+        if (!isPlaying) PauseUpdates();
     }
 
     void PlaySelf()
@@ -103,6 +108,7 @@ public sealed class ParticleEffect : Component
         EnsureBuffer();
         rng.Mix(transform.position);
         isEmitting = true;
+        ResumeUpdates();
         cycleTime = 0f;
         emitDebt = 0f;
         Emit(burstCount);

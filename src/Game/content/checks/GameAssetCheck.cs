@@ -216,9 +216,12 @@ public static class GameAssetCheck
                 check.Real("BaseValue", c.BaseValue, 0, 50).Real(atLast, last, 0, 50);
                 break;
             case EUpgradeType.FactoryType:
-                // The level picks the factory's model: every level must have one.
+                // The level picks the factory's model: every level a purchase reaches (up to
+                // MaxLevel - 1) must have one; a saved level beyond is repaired on loading.
                 int models = CrateTemplates.ByProductionIndex.Count;
-                check.Real("BaseValue", c.BaseValue, 0, models - 0.001).Real(atLast, last, 0, models - 0.001);
+                double lastBought = c.BaseValue + (double)c.ValueModifier * Math.Max(0, c.MaxLevel - 1);
+                check.Real("BaseValue", c.BaseValue, 0, models - 0.001)
+                    .Real($"BaseValue + ValueModifier x (MaxLevel - 1) ({c.Type} at its last level)", lastBought, 0, models - 0.001);
                 break;
         }
     }

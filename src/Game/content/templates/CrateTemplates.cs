@@ -65,7 +65,8 @@ public static class CrateTemplates
             a.ammoTag = AmmoTag;
             a.AmmoType = type;
             a.visualAmmo = shells;
-            (a.ammo, a.visualSpendCount) = type == EAmmoType.Default ? (12, 3) : (8, 2);
+            // Shots per crate: the stock of a full turret lasts a wave or two, so the turrets must be fed.
+            (a.ammo, a.visualSpendCount) = type == EAmmoType.Default ? (8, 2) : (4, 1);
         });
         // A fresh copy is full even when nobody spawns it through a factory (stock piles).
         ammo.Init();

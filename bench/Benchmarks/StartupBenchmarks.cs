@@ -1,0 +1,61 @@
+using System.Diagnostics;
+using BenchmarkDotNet.Attributes;
+
+namespace Benchmarks;
+
+/// <summary>
+/// From starting the desktop program to its first frame on screen (the line it prints then), on
+/// the display of this session: run it under a virtual screen (xvfb-run) where there is none.
+/// The program is the one built next to the benchmarks (src/Desktop, the same configuration).
+/// </summary>
+public class StartupBenchmarks
+{
+    string program = null!;
+    string dataDir = null!;
+
+    [GlobalSetup]
+    public void SetUp()
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            throw new InvalidOperationException("No display: run the start-up benchmark under xvfb-run or on a desktop.");
+        program = Path.Combine(RepoRoot(), "src", "Desktop", "bin", Configuration(), "net10.0", "SupplyLine.dll");
+        if (!File.Exists(program)) throw new InvalidOperationException($"Build the desktop program first: {program} is missing.");
+        dataDir = Directory.CreateTempSubdirectory("supply-line-bench-").FullName;
+    }
+
+    [GlobalCleanup]
+    public void CleanUp() => Directory.Delete(dataDir, recursive: true);
+
+    [Benchmark]
+    public void StartToFirstFrame()
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in new[] { program, "--frames", "600", "--data-dir", dataDir }) start.ArgumentList.Add(arg);
+        using var p = Process.Start(start)!;
+        p.ErrorDataReceived += static (_, _) => { };
+        p.BeginErrorReadLine();
+        bool up = false;
+        for (string? line; !up && (line = p.StandardOutput.ReadLine()) != null;)
+            up = line.Contains("Supply Line is running", StringComparison.Ordinal);
+        // The frame is up: the rest of the run is not part of the measure.
+        if (!p.HasExited) p.Kill();
+        p.WaitForExit();
+        if (!up) throw new InvalidOperationException($"The program ended with {p.ExitCode} before its first frame.");
+    }
+
+    static string Configuration()
+    {
+#if DEBUG
+        return "Debug";
+#else
+        return "Release";
+#endif
+    }
+
+    static string RepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "SupplyLine.slnx"))) return dir.FullName;
+        throw new InvalidOperationException("The repository's root (SupplyLine.slnx) is not above the benchmarks.");
+    }
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// Draws blob shadows into a small greyscale mask of the screen on the CPU: each pixel takes the
+/// darkest blob over the ground point it shows (the blobs of a model's parts overlap and must not
+/// darken twice). The mask is a quarter of the screen each way; the blobs are soft, so sampling it
+/// back with a bilinear filter gives the same look. Done here rather than in an off-screen pass,
+/// because on a software rasteriser switching to a render target and back stalls its threads
+/// for longer than all of this takes.
+/// </summary>
+public sealed class ShadowMaskRaster
+{
+    /// <summary>The plane the blobs lie on, just above the ground.</summary>
+    public const float GroundLift = 0.01f;
+    /// <summary>Thinner blobs (a rail's, a pole's) are widened to this half-width and made fainter
+    /// in step, so they do not fall between the mask's pixels as a dotted line.</summary>
+    const float MinHalfWidth = 0.2f;
+
+    byte[] pixels = [];
+
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+
+    /// <summary>Rows from the bottom of the screen up, as GL reads a texture.</summary>
+    public byte[] Pixels => pixels;
+
+    public void Resize(int width, int height)
+    {
+        if (width == Width && height == Height) return;
+        Width = width;
+        Height = height;
+        pixels = new byte[width * height];
+    }
+
+    public void Clear() => Array.Clear(pixels);
+
+    /// <summary>Adds one blob for a camera whose view and projection (GL space, row vectors) are given.</summary>
+    public void Add(ShadowDisc disc, in Matrix4x4 viewProjection, in Matrix4x4 inverse)
+    {
+        float strength = Math.Min(disc.Strength, 1f) * 255f;
+        disc = Widened(disc, ref strength);
+        float uu = disc.AxisU.LengthSquared(), vv = disc.AxisV.LengthSquared();
+        if (uu < 1e-10f || vv < 1e-10f || strength < 1f) return;
+        if (!Bounds(disc, viewProjection, out int x0, out int y0, out int x1, out int y1)) return;
+
+        var ax = disc.AxisU / uu;
+        var av = disc.AxisV / vv;
+        // A pixel's ray from the near plane to the far one, in homogeneous GL space: linear in
+        // the pixel's coordinates, so each step along a row adds the same amount.
+        var dx = new Vector4(inverse.M11, inverse.M12, inverse.M13, inverse.M14) * (2f / Width);
+        var depth = new Vector4(inverse.M31, inverse.M32, inverse.M33, inverse.M34) * 2f;
+        for (int y = y0; y <= y1; y++)
+        {
+            float ny = (y + 0.5f) / Height * 2f - 1f;
+            float nx = (x0 + 0.5f) / Width * 2f - 1f;
+            var near = Vector4.Transform(new Vector4(nx, ny, -1f, 1f), inverse);
+            int row = y * Width;
+            for (int x = x0; x <= x1; x++, near += dx)
+            {
+                var far = near + depth;
+                if (near.W == 0f || far.W == 0f) continue;
+                var a = new Vector3(near.X, near.Y, near.Z) / near.W;
+                var b = new Vector3(far.X, far.Y, far.Z) / far.W;
+                float span = b.Y - a.Y;
+                if (MathF.Abs(span) < 1e-9f) continue;
+                float t = (GroundLift - a.Y) / span;
+                if (t < 0f || t > 1f) continue;
+                // GL space mirrors z: the world point is (x, -z).
+                var offset = new Vector2(a.X + (b.X - a.X) * t, -(a.Z + (b.Z - a.Z) * t)) - disc.Centre;
+                float u = Vector2.Dot(offset, ax), v = Vector2.Dot(offset, av);
+                float r = MathF.Sqrt(u * u + v * v);
+                if (r >= 1f) continue;
+                // A full core under the object, then a smooth fall to nothing at the rim.
+                float k = Math.Clamp((r - 0.4f) / 0.6f, 0f, 1f);
+                byte value = (byte)((1f - k * k * (3f - 2f * k)) * strength);
+                ref byte p = ref pixels[row + x];
+                if (value > p) p = value;
+            }
+        }
+    }
+
+    static ShadowDisc Widened(ShadowDisc d, ref float strength)
+    {
+        float u = d.AxisU.Length(), v = d.AxisV.Length();
+        if (u >= MinHalfWidth && v >= MinHalfWidth) return d;
+        var axisU = u < MinHalfWidth ? Direction(d.AxisU, d.AxisV, true) * MinHalfWidth : d.AxisU;
+        var axisV = v < MinHalfWidth ? Direction(d.AxisV, d.AxisU, false) * MinHalfWidth : d.AxisV;
+        strength *= MathF.Min(1f, u / MinHalfWidth) * MathF.Min(1f, v / MinHalfWidth) * 2f;
+        strength = MathF.Min(strength, d.Strength * 255f);
+        return d with { AxisU = axisU, AxisV = axisV };
+    }
+
+    /// <summary>The unit direction of an axis; a vanished one stands square to the other.</summary>
+    static Vector2 Direction(Vector2 axis, Vector2 other, bool isU)
+    {
+        if (axis.LengthSquared() > 1e-12f) return Vector2.Normalize(axis);
+        if (other.LengthSquared() < 1e-12f) return isU ? Vector2.UnitX : Vector2.UnitY;
+        var o = Vector2.Normalize(other);
+        return isU ? new Vector2(o.Y, -o.X) : new Vector2(-o.Y, o.X);
+    }
+
+    /// <summary>The mask pixels the blob's corners cover on screen, clipped to the mask; the whole
+    /// mask when a corner lies behind the camera.</summary>
+    bool Bounds(in ShadowDisc d, in Matrix4x4 viewProjection, out int x0, out int y0, out int x1, out int y1)
+    {
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        bool behind = false;
+        for (int i = 0; i < 4; i++)
+        {
+            var corner = d.Centre + d.AxisU * ((i & 1) == 0 ? -1f : 1f) + d.AxisV * ((i & 2) == 0 ? -1f : 1f);
+            var clip = Vector4.Transform(new Vector4(corner.X, GroundLift, -corner.Y, 1f), viewProjection);
+            if (clip.W <= 1e-5f) { behind = true; break; }
+            float sx = (clip.X / clip.W * 0.5f + 0.5f) * Width, sy = (clip.Y / clip.W * 0.5f + 0.5f) * Height;
+            minX = MathF.Min(minX, sx);
+            maxX = MathF.Max(maxX, sx);
+            minY = MathF.Min(minY, sy);
+            maxY = MathF.Max(maxY, sy);
+        }
+        if (behind)
+        {
+            minX = 0;
+            minY = 0;
+            maxX = Width;
+            maxY = Height;
+        }
+        x0 = Math.Max(0, (int)MathF.Floor(minX));
+        y0 = Math.Max(0, (int)MathF.Floor(minY));
+        x1 = Math.Min(Width - 1, (int)MathF.Ceiling(maxX));
+        y1 = Math.Min(Height - 1, (int)MathF.Ceiling(maxY));
+        return x0 <= x1 && y0 <= y1;
+    }
+}
