@@ -70,16 +70,20 @@ public sealed class DesktopHost
             // and a folder that cannot be written is said on screen once play begins.
             if (!OpenStore(world)) return ExitCodes.CantCreate;
 
-            var why = DisplayProbe.WhyNoWindow();
+            var why = DisplayProbe.WhyNoWindow(out var probe);
             if (why != null) return NoWindow(why);
 
-            RaylibLog.RouteTo(log);
-            var flags = ConfigFlags.ResizableWindow;
-            // Measured frames run unpaced, so the bench asks for no vsync.
-            if (options.BenchRenderFrames == null) flags |= ConfigFlags.VSyncHint;
-            if (Antialiasing.IsOn(world.Services.Store, SoftwareGl.IsLikely)) flags |= ConfigFlags.Msaa4xHint;
-            Raylib.SetConfigFlags(flags);
-            Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+            using (probe)
+            {
+                RaylibLog.RouteTo(log);
+                var flags = ConfigFlags.ResizableWindow;
+                // Measured frames run unpaced, so the bench asks for no vsync.
+                if (options.BenchRenderFrames == null) flags |= ConfigFlags.VSyncHint;
+                if (Antialiasing.IsOn(world.Services.Store, SoftwareGl.IsLikely)) flags |= ConfigFlags.Msaa4xHint;
+                Raylib.SetConfigFlags(flags);
+                using (WindowCrashGuard.Begin($"[Error] Supply Line could not open a window: {WindowFailed}"))
+                    Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+            }
             if (!Raylib.IsWindowReady()) return NoWindow("the window system refused to create it (see the lines above)");
             return RunInWindow(world, firstScene);
         }
@@ -120,6 +124,9 @@ public sealed class DesktopHost
     }
 
     public const string CannotSaveNotice = "cannot-save";
+
+    /// <summary>Said when making the window crashed the window system's library.</summary>
+    public const string WindowFailed = "the window system failed while the window was being made (the display went away, or refused an OpenGL context)";
 
     int RunInWindow(World world, int firstScene)
     {
