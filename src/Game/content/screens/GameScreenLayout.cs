@@ -68,9 +68,10 @@ public static class GameScreenLayout
         s.arrowsParent = Make("ArrowsParent", root).Stretched();
 
         s.tutorHand = Hand("TutorHand", root, BottomLeft, new(230, 110), 0f);
-        s.tutorBubble = Bubble(root);
         s.fadeImage = Make("FadeImage", root).Stretched().WithImage(Sprite.Rectangle, Color.Black.WithAlpha(0f))
             .Inactive().GetComponent<Image>()!;
+        // Above the fade too: the caption of the upgrade lesson must stay readable.
+        s.tutorBubble = Bubble(root);
 
         // Above the fade: the upgrade lesson dims the HUD and points at this button.
         s.playerUpgradeButton = PlayerUpgrade(root);
