@@ -160,7 +160,7 @@ public sealed class DesktopHost
     {
         world.Services.Analytics.Sinks.Add(new JsonLinesAnalyticsSink(data.AnalyticsPath));
         var hooks = GameHostHooks.Of(world);
-        hooks.showStartMenu = options.StartMenu || (options.Frames == null && Environment.GetEnvironmentVariable(NoStartMenuVariable) != "0");
+        hooks.showStartMenu = options.StartMenu || (options.Frames == null && options.BenchRenderFrames == null && Environment.GetEnvironmentVariable(NoStartMenuVariable) != "0");
         hooks.setAsideStore = () => data.CopyStoreAside(DateTime.Now);
         hooks.antialiasing = antialiased;
         hooks.setAntialiasing = on => Antialiasing.Set(world.Services.Store, on);
