@@ -35,7 +35,8 @@ public static class InputNames
         Key.KeypadEnter => "Num Enter",
         Key.KeypadDecimal => "Num .",
         Key.None => "",
-        _ => key.ToString(),
+        // GetName hands out the enum's cached name; ToString would box the key on every call.
+        _ => Enum.GetName(key) ?? key.ToString(),
     };
 
     // Named after the common controller layout; the host maps every pad onto these positions.
@@ -57,6 +58,6 @@ public static class InputNames
         GamepadButton.RightTrigger => "RT",
         GamepadButton.LeftStickPress => "Left stick",
         GamepadButton.RightStickPress => "Right stick",
-        _ => button.ToString(),
+        _ => Enum.GetName(button) ?? button.ToString(),
     };
 }
