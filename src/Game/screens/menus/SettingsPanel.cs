@@ -27,6 +27,7 @@ public sealed class SettingsPanel : MenuPanel
     public TextLabel frameCapLabel = null!, uiScaleLabel = null!;
     public Button bindingsButton = null!;
     public Button replayTutorialButton = null!;
+    public Button pageButton = null!;
     public ConfirmDialog confirm = null!;
     public BindingsPanel bindingsPanel = null!;
 
@@ -64,6 +65,7 @@ public sealed class SettingsPanel : MenuPanel
             MenuItems.For(antialiasingButton.entity, antialiasingButton.SimulateClick, _ => antialiasingButton.SimulateClick()),
             MenuItems.For(bindingsButton.entity, bindingsButton.SimulateClick),
             MenuItems.For(replayTutorialButton.entity, replayTutorialButton.SimulateClick),
+            MenuItems.For(pageButton.entity, pageButton.SimulateClick),
             MenuItems.For(settingsUI._closeButton.entity, settingsUI._closeButton.SimulateClick),
         ]);
     }
