@@ -105,6 +105,8 @@ public static class GameProgram
         };
         info.ArgumentList.Add(dll ?? DllPath);
         foreach (var a in args) info.ArgumentList.Add(a);
+        // Tests drive play straight away; the few that look at the start menu ask for it (--start-menu).
+        info.Environment[Desktop.Hosting.DesktopHost.NoStartMenuVariable] = "0";
         environment?.Invoke(info.Environment);
         return new RunningProgram(info);
     }

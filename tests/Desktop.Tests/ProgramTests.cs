@@ -126,7 +126,8 @@ public class ProgramTests
         var run = GameProgram.Run(["--reset", "--frames", "2", "--data-dir", temp.Path]);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.False(File.Exists(store));
+        // The fresh store may hold the window's place by now, never the old progress.
+        Assert.False(File.Exists(store) && File.ReadAllText(store).Contains("old progress"));
         var aside = Assert.Single(Directory.GetFiles(temp.Path, DataFolder.StoreFileName + ".reset-*"));
         Assert.Equal("{\"saveKey\":\"old progress\"}", File.ReadAllText(aside));
         Assert.Contains(aside, run.Output);

@@ -66,7 +66,7 @@ public class StartupChecksTests
         Assert.NotNull(again);
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_store_that_cannot_be_read_gives_the_data_folder_line_and_exits_with_73()
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "the unreadable store is made with Linux's /proc");
@@ -116,5 +116,19 @@ public class StartupChecksTests
         var picture = Picture.Load(shot);
         var c = picture[210 * picture.Width / 1280, 140 * picture.Height / 720];
         Assert.True(c.R < 70 && c.G < 70 && c.B < 80, $"no notice band where it should be (colour {c.R},{c.G},{c.B})");
+    }
+
+    [SkippableFact]
+    public void A_crash_while_the_window_is_made_is_said_in_one_line_and_exits_with_2()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "the guard is for Linux's X11 window");
+        var crash = GameProgram.Run([CrashGuardProbe.Mode, "crash"], dll: GameProgram.FixtureDllPath);
+        Assert.True(crash.ExitCode == ExitCodes.NoWindow, crash.ToString());
+        Assert.Equal(CrashGuardProbe.Line, crash.Errors.Trim());
+
+        // Once the window is made the runtime has its own handling back.
+        var after = GameProgram.Run([CrashGuardProbe.Mode, "restore"], dll: GameProgram.FixtureDllPath);
+        Assert.True(after.ExitCode == 0, after.ToString());
+        Assert.Contains(CrashGuardProbe.Restored, after.Output);
     }
 }

@@ -1,3 +1,4 @@
+using Desktop.Audio;
 using Desktop.Capture;
 using Desktop.DevTools;
 using Desktop.Haptics;
@@ -11,6 +12,8 @@ using Engine.Input;
 using Engine.Scenes;
 using Engine.Services;
 using Raylib_cs;
+using Source.Scripts.Settings;
+using Source.Scripts.UI;
 
 namespace Desktop.Hosting;
 
@@ -26,7 +29,10 @@ public sealed class DesktopHost
     /// <summary>The one line printed at start, once the first frame is on screen (scripts wait
     /// for it before sending input).</summary>
     public const string RunningLine = "Supply Line is running";
-    const int TargetFps = 60;
+    /// <summary>Set to "0" to go straight into play (scripts and tests that drive the window).</summary>
+    public const string NoStartMenuVariable = "SUPPLY_LINE_START_MENU";
+    /// <summary>Printed when the player quits from the menu.</summary>
+    public const string QuitLine = "Supply Line: quit from the menu.";
 
     readonly LaunchOptions options;
     readonly DataFolder data;
@@ -70,18 +76,25 @@ public sealed class DesktopHost
             // and a folder that cannot be written is said on screen once play begins.
             if (!OpenStore(world)) return ExitCodes.CantCreate;
 
-            var why = DisplayProbe.WhyNoWindow();
+            var why = DisplayProbe.WhyNoWindow(out var probe);
             if (why != null) return NoWindow(why);
 
-            RaylibLog.RouteTo(log);
-            var flags = ConfigFlags.ResizableWindow;
-            // Measured frames run unpaced, so the bench asks for no vsync.
-            if (options.BenchRenderFrames == null) flags |= ConfigFlags.VSyncHint;
-            if (Antialiasing.IsOn(world.Services.Store, SoftwareGl.IsLikely)) flags |= ConfigFlags.Msaa4xHint;
-            Raylib.SetConfigFlags(flags);
-            Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+            var settings = GameSettings.Of(world);
+            var window = new WindowSettings(settings, options);
+            using (probe)
+            {
+                RaylibLog.RouteTo(log);
+                var flags = window.OpeningFlags();
+                // Measured frames run unpaced, so the bench asks for no vsync.
+                if (options.BenchRenderFrames != null) flags &= ~ConfigFlags.VSyncHint;
+                if (Antialiasing.IsOn(world.Services.Store, SoftwareGl.IsLikely)) flags |= ConfigFlags.Msaa4xHint;
+                Raylib.SetConfigFlags(flags);
+                var (width, height) = window.OpeningSize();
+                using (WindowCrashGuard.Begin($"[Error] Supply Line could not open a window: {WindowFailed}"))
+                    Raylib.InitWindow(width, height, Title);
+            }
             if (!Raylib.IsWindowReady()) return NoWindow("the window system refused to create it (see the lines above)");
-            return RunInWindow(world, firstScene);
+            return RunInWindow(world, firstScene, window, settings);
         }
         finally
         {
@@ -121,20 +134,31 @@ public sealed class DesktopHost
 
     public const string CannotSaveNotice = "cannot-save";
 
-    int RunInWindow(World world, int firstScene)
+    /// <summary>Said when making the window crashed the window system's library.</summary>
+    public const string WindowFailed = "the window system failed while the window was being made (the display went away, or refused an OpenGL context)";
+
+    int RunInWindow(World world, int firstScene, WindowSettings window, GameSettings settings)
     {
         world.Services.Analytics.Sinks.Add(new JsonLinesAnalyticsSink(data.AnalyticsPath));
+        var hooks = GameHostHooks.Of(world);
+        hooks.showStartMenu = options.StartMenu || (options.Frames == null && Environment.GetEnvironmentVariable(NoStartMenuVariable) != "0");
+        hooks.setAsideStore = () => data.CopyStoreAside(DateTime.Now);
+        hooks.antialiasing = Antialiasing.IsOn(world.Services.Store, SoftwareGl.IsLikely);
+        hooks.setAntialiasing = on => Antialiasing.Set(world.Services.Store, on);
         var haptics = new GamepadHaptics();
         world.Services.Haptics.Output = haptics;
         CanvasDrawer? canvasDrawer = null;
         WorldRenderer? worldRenderer = null;
+        DesktopAudio? audio = null;
         try
         {
             // Esc belongs to the game (its pause menu), never to raylib; the close button quits.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(LaunchOptionsParser.MinWindowSide, LaunchOptionsParser.MinWindowSide * 9 / 16);
-            if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+            window.AfterOpen();
             GamepadMappings.Apply(data.Path);
+            audio = DesktopAudio.Open(settings);
+            world.Services.Sounds.Output = audio;
 
             UpdateScreen(world);
             var loop = new GameLoop(world);
@@ -150,10 +174,13 @@ public sealed class DesktopHost
                 new RenderBench(world, loop, worldRenderer, uiRenderer, Console.Out).Run(benchFrames);
                 return options.ScreenshotPath != null ? SaveRequested(options.ScreenshotPath) : ExitCodes.Ok;
             }
-            return RunFrames(world, loop, worldRenderer, uiRenderer, new NoticeDrawer(canvasDrawer));
+            return RunFrames(world, loop, worldRenderer, uiRenderer, new NoticeDrawer(canvasDrawer), window, settings, audio);
         }
         finally
         {
+            window.Detach();
+            world.Services.Sounds.Output = null;
+            audio?.Dispose();
             world.NotifyQuitting();
             world.Services.Store.Flush();
             world.Services.Haptics.Output = null;
@@ -164,20 +191,23 @@ public sealed class DesktopHost
         }
     }
 
-    int RunFrames(World world, GameLoop loop, WorldRenderer worldRenderer, UiRenderer uiRenderer, NoticeDrawer noticeDrawer)
+    int RunFrames(World world, GameLoop loop, WorldRenderer worldRenderer, UiRenderer uiRenderer, NoticeDrawer noticeDrawer,
+        WindowSettings window, GameSettings settings, DesktopAudio? audio)
     {
         var input = new InputReader();
         using var shots = new ScreenshotTaker(data.Path);
         using var overlay = options.Dev ? DevOverlay.TryCreate(options.Report ? Console.WriteLine : null) : null;
-        var pacer = new FramePacer(TargetFps);
+        var pacer = new FramePacer(settings.frameCap.Value);
+        settings.frameCap.Changed += pacer.SetTarget;
+        var hooks = GameHostHooks.Of(world);
         var report = options.Report ? new RunReport(Console.Out) : null;
         var notices = world.Services.Notices;
         if (report != null) notices.Shown += report.Notice;
         pacer.BeginFrame();
-        float dt = 1f / TargetFps;
+        float dt = 1f / 60f;
         int frames = 0;
 
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !hooks.quitRequested)
         {
             UpdateScreen(world);
             int w = world.Screen.Width, h = world.Screen.Height;
@@ -186,7 +216,9 @@ public sealed class DesktopHost
             if (input.LostFocus) world.EventSystem.CancelPress();
             overlay?.BeforeFrame(world);
             loop.Frame(dt);
-            if (world.Actions.WasPressed(InputActions.Fullscreen)) Raylib.ToggleBorderlessWindowed();
+            if (world.Actions.WasPressed(InputActions.Fullscreen)) window.ToggleFullscreen();
+            window.Track(Raylib.GetTime());
+            audio?.Update();
 
             Raylib.BeginDrawing();
             worldRenderer.Draw(world, w, h);
@@ -214,7 +246,13 @@ public sealed class DesktopHost
             dt = pacer.BeginFrame();
         }
 
+        settings.frameCap.Changed -= pacer.SetTarget;
         report?.Finish(world);
+        if (hooks.quitRequested)
+        {
+            log.Say(QuitLine);
+            return ExitCodes.Ok;
+        }
         if (options.Frames is int n)
         {
             log.Write(LogLevel.Error, $"The window was closed after {frames} of {n} frames; nothing was captured.");

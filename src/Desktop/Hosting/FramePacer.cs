@@ -8,11 +8,16 @@ namespace Desktop.Hosting;
 /// frame budget, poll input. raylib's own EndDrawing also binds F12 and Ctrl+F12 to screenshots
 /// and GIF recordings in the working directory, which we do not want beside ours.
 /// </summary>
-public sealed class FramePacer(int targetFps)
+public sealed class FramePacer
 {
     readonly Stopwatch clock = Stopwatch.StartNew();
-    readonly double budget = 1.0 / targetFps;
+    double budget;
     double frameStart;
+
+    /// <param name="targetFps">Frames a second to hold to; 0 or less for as many as the display gives.</param>
+    public FramePacer(int targetFps) => SetTarget(targetFps);
+
+    public void SetTarget(int targetFps) => budget = targetFps > 0 ? 1.0 / targetFps : 0.0;
 
     /// <summary>Seconds since the previous frame began; call once at the start of each frame.</summary>
     public float BeginFrame()

@@ -26,6 +26,7 @@ public sealed class InputReader
         bool focused = Raylib.IsWindowFocused();
         LostFocus = hadFocus && !focused;
         hadFocus = focused;
+        input.windowFocused = focused;
         if (!focused)
         {
             DrainKeyQueue(null);

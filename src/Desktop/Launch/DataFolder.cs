@@ -59,10 +59,26 @@ public sealed class DataFolder
     public string? ResetStore(DateTime now)
     {
         if (!File.Exists(StorePath)) return null;
+        string target = AsideName(now);
+        File.Move(StorePath, target);
+        return target;
+    }
+
+    /// <summary>A new game while the game runs: the store is copied aside under the same kind of
+    /// name as --reset gives it, and the game then clears the progress from the live store.</summary>
+    public string? CopyStoreAside(DateTime now)
+    {
+        if (!File.Exists(StorePath)) return null;
+        string target = AsideName(now);
+        File.Copy(StorePath, target);
+        return target;
+    }
+
+    string AsideName(DateTime now)
+    {
         string stamp = now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string target = StorePath + ".reset-" + stamp;
         for (int n = 2; File.Exists(target); n++) target = StorePath + ".reset-" + stamp + "-" + n;
-        File.Move(StorePath, target);
         return target;
     }
 }

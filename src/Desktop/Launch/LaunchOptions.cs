@@ -21,6 +21,10 @@ public sealed record LaunchOptions
     public int? BenchRenderFrames { get; init; }
     public int WindowWidth { get; init; } = DefaultWidth;
     public int WindowHeight { get; init; } = DefaultHeight;
+    /// <summary>--window was given: that size wins over the remembered one and is not remembered.</summary>
+    public bool WindowGiven { get; init; }
+    /// <summary>Show the start menu also in a --frames run (play runs always show it).</summary>
+    public bool StartMenu { get; init; }
     public bool Fullscreen { get; init; }
     public bool ShowHelp { get; init; }
     /// <summary>The developer aids: live data overlay (F3), on-screen log (F4), cheats and the

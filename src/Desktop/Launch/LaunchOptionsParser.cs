@@ -38,6 +38,10 @@ public static class LaunchOptionsParser
                     NoValue(flag, inline);
                     o = o with { Reset = true };
                     break;
+                case "--start-menu":
+                    NoValue(flag, inline);
+                    o = o with { StartMenu = true };
+                    break;
                 case "--replay-tutorial":
                     NoValue(flag, inline);
                     o = o with { ReplayTutorial = true };
@@ -78,7 +82,7 @@ public static class LaunchOptionsParser
                     break;
                 case "--window":
                     var (w, h) = ParseSize(flag, Value(args, ref i, flag, inline));
-                    o = o with { WindowWidth = w, WindowHeight = h };
+                    o = o with { WindowWidth = w, WindowHeight = h, WindowGiven = true };
                     break;
                 default:
                     throw new LaunchOptionsException($"Unknown argument \"{arg}\".");

@@ -54,7 +54,7 @@ public sealed class FontSet : IDisposable
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);
         for (int c = 160; c < 256; c++) list.Add(c);
-        const string extra = "‘’‚“”„–—…•·€™←↑→↓↔⇐⇒−×÷±≤≥≈∞✓✔✕✖✗★☆♥♦♣♠●○■□▲▼◀▶";
+        const string extra = "‘’‚“”„–—…•·€™←↑→↓↔⇐⇒−×÷±≤≥≈∞✓✔✕✖✗★☆♥♦♣♠●○■□▲▼◀▶⚙";
         foreach (var rune in extra.EnumerateRunes()) list.Add(rune.Value);
         return list.ToArray();
     }

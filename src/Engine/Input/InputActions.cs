@@ -23,6 +23,10 @@ public sealed class InputActions
     readonly Dictionary<string, InputBinding> table = new(StringComparer.Ordinal);
     readonly List<InputBinding> ordered = new();
 
+    /// <summary>Where the player is now; an action that is not read here is neither held nor
+    /// pressed, so a key meant for play does nothing behind an open menu.</summary>
+    public InputContext activeContext { get; set; } = InputContext.Play;
+
     public InputActions(InputState input)
     {
         this.input = input;
@@ -68,6 +72,7 @@ public sealed class InputActions
     public bool IsHeld(string action)
     {
         var b = Get(action);
+        if ((b.contexts & activeContext) == 0) return false;
         for (int i = 0; i < b.keys.Count; i++) if (input.IsHeld(b.keys[i])) return true;
         for (int i = 0; i < b.buttons.Count; i++) if (input.IsHeld(b.buttons[i])) return true;
         return false;
@@ -78,13 +83,13 @@ public sealed class InputActions
     public bool WasPressed(string action)
     {
         var b = Get(action);
-        if (WasHeldBefore(b)) return false;
+        if ((b.contexts & activeContext) == 0 || WasHeldBefore(b)) return false;
         for (int i = 0; i < b.keys.Count; i++) if (input.WasPressed(b.keys[i])) return true;
         for (int i = 0; i < b.buttons.Count; i++) if (input.WasPressed(b.buttons[i])) return true;
         return false;
     }
 
-    public bool WasReleased(string action) => !IsHeld(action) && WasHeldBefore(Get(action));
+    public bool WasReleased(string action) => !IsHeld(action) && (Get(action).contexts & activeContext) != 0 && WasHeldBefore(Get(action));
 
     bool WasHeldBefore(InputBinding b)
     {

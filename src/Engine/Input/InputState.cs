@@ -31,6 +31,8 @@ public sealed class InputState
     public bool mouseSecondaryHeld { get; set; }
     public float scrollDelta { get; set; }
     public bool gamepadConnected { get; set; }
+    /// <summary>The window has the keyboard focus; the game pauses when it goes.</summary>
+    public bool windowFocused { get; set; } = true;
     /// <summary>Left stick, x right and y up, length 0..1 after the host's dead zone.</summary>
     public Vector2 gamepadLeftStick { get; set; }
 

@@ -14,7 +14,6 @@ namespace Engine.Services;
 /// </summary>
 public sealed class FileKeyValueStore : KeyValueStore
 {
-    public const string SetAsideKind = "corrupt";
     const string TempSuffix = ".tmp";
 
     public FileKeyValueStore(string path)

@@ -10,6 +10,7 @@ public sealed class GameServices
     public KeyValueStore Store { get; set; } = new MemoryKeyValueStore();
     public AssetDatabase Assets { get; set; } = new(AssetDatabase.DefaultRoot);
     public Haptics Haptics { get; } = new();
+    public Sounds Sounds { get; } = new();
     public Analytics Analytics { get; } = new();
     public UrlOpener Urls { get; } = new();
     public DeveloperAids Developer { get; } = new();

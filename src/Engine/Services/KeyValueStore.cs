@@ -42,6 +42,21 @@ public abstract class KeyValueStore
         if (entries.Remove(Checked(key))) OnChanged();
     }
 
+    /// <summary>Keeps a value that could not be read under a key of its own,
+    /// key + ".corrupt-" + the time, so a later damaged value never replaces it; only the newest
+    /// few are kept. Returns the key it was kept under.</summary>
+    public string KeepAside(string key, string text)
+    {
+        var keys = new List<string>(entries.Keys);
+        string aside = SetAsideNames.Next(Checked(key), SetAsideKind, DateTime.UtcNow, keys);
+        SetString(aside, text);
+        keys.Add(aside);
+        foreach (var old in SetAsideNames.Surplus(keys, key, SetAsideKind)) DeleteKey(old);
+        return aside;
+    }
+
+    public const string SetAsideKind = "corrupt";
+
     /// <summary>Makes sure every change so far is in storage.</summary>
     public abstract void Flush();
 

@@ -16,6 +16,9 @@ public sealed class GameClock
     public float fixedDeltaTime { get; set; } = 0.02f;
     public float fixedTime { get; internal set; }
     public float timeScale { get; set; } = 1f;
+    /// <summary>The player's pause: game time stands whatever the time scale says, and the time
+    /// scale the game set (the upgrade window's 0, say) is untouched, so it holds again on resume.</summary>
+    public bool paused { get; set; }
     public int frameCount { get; private set; }
     public bool inFixedStep { get; internal set; }
 
@@ -23,7 +26,7 @@ public sealed class GameClock
     {
         unscaledDeltaTime = MathF.Max(0f, unscaledDt);
         unscaledTime += unscaledDeltaTime;
-        frameDelta = MathF.Min(unscaledDeltaTime, MaxDeltaTime) * MathF.Max(0f, timeScale);
+        frameDelta = paused ? 0f : MathF.Min(unscaledDeltaTime, MaxDeltaTime) * MathF.Max(0f, timeScale);
         time += frameDelta;
         frameCount++;
     }

@@ -13,6 +13,9 @@ public static class Time
     public static float fixedTime => Clock.fixedTime;
     public static int frameCount => Clock.frameCount;
 
+    /// <summary>The player has paused the game (its menus are open); game time stands.</summary>
+    public static bool isPaused => Clock.paused;
+
     public static float timeScale
     {
         get => Clock.timeScale;

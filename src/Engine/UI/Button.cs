@@ -18,6 +18,8 @@ public sealed class Button : Component, IPointerHandler
     public Image? targetGraphic;
     public ButtonColors colors = ButtonColors.Default;
     public readonly UIEvent onClick = new();
+    /// <summary>The keyboard or gamepad focus is on this button: it looks highlighted as under the pointer.</summary>
+    public bool selected;
 
     bool pointerInside;
     bool pointerDown;
@@ -38,7 +40,7 @@ public sealed class Button : Component, IPointerHandler
         {
             if (!IsInteractable()) return SelectionState.Disabled;
             if (pointerDown && pointerInside) return SelectionState.Pressed;
-            return pointerInside ? SelectionState.Highlighted : SelectionState.Normal;
+            return pointerInside || selected ? SelectionState.Highlighted : SelectionState.Normal;
         }
     }
 
@@ -46,7 +48,13 @@ public sealed class Button : Component, IPointerHandler
     /// and interactable.</summary>
     public void SimulateClick()
     {
-        if (isActiveAndEnabled && IsInteractable()) onClick.Invoke();
+        if (isActiveAndEnabled && IsInteractable()) Click();
+    }
+
+    void Click()
+    {
+        Engine.Services.Sound.Play(Engine.Services.Sounds.ButtonClick);
+        onClick.Invoke();
     }
 
     protected override void Awake() => targetGraphic ??= GetComponent<Image>();
@@ -90,6 +98,6 @@ public sealed class Button : Component, IPointerHandler
 
     void IPointerHandler.OnPointerClick(PointerEvent e)
     {
-        if (IsInteractable()) onClick.Invoke();
+        if (IsInteractable()) Click();
     }
 }

@@ -25,6 +25,9 @@ public sealed class Canvas : Component
     public float pixelsPerUnit = 100f;
     public bool faceCamera = true;
 
+    /// <summary>The least room, in canvas units, a larger interface scale leaves the layouts.</summary>
+    public static readonly Vector2 MinimumCanvas = new(1040f, 585f);
+
     public bool isWorldSpace => renderMode == CanvasRenderMode.WorldSpace;
 
     /// <summary>Canvas units to pixels for the current window; 1 for a world-space canvas, whose
@@ -38,7 +41,14 @@ public sealed class Canvas : Component
             // A minimised window reports 0 x 0; keep the factor finite so layouts stay usable.
             float w = MathF.Log2(MathF.Max(1, screen.Width) / referenceResolution.X);
             float h = MathF.Log2(MathF.Max(1, screen.Height) / referenceResolution.Y);
-            return MathF.Pow(2f, w + (h - w) * matchWidthOrHeight);
+            float fitted = MathF.Pow(2f, w + (h - w) * matchWidthOrHeight);
+            float scale = screen.uiScale;
+            if (!(scale > 0f)) return fitted;
+            if (scale <= 1f) return fitted * scale;
+            // A larger interface never leaves the canvas smaller than its layouts need, so every
+            // panel still fits the window.
+            float roomy = MathF.Min(MathF.Max(1, screen.Width) / MinimumCanvas.X, MathF.Max(1, screen.Height) / MinimumCanvas.Y);
+            return MathF.Max(fitted, MathF.Min(fitted * scale, roomy));
         }
     }
 

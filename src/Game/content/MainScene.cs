@@ -3,6 +3,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 using Ruvisk;
+using Source.Scripts.Components;
 using Source.Scripts.UI;
 using static Source.Scripts.Content.EntityBuilding;
 
@@ -28,8 +29,9 @@ public static class MainScene
 
         scene.Add(Root());
         scene.Add(PickupTemplates.Container());
-        var ui = scene.Add(Screens());
+        var ui = scene.Add(Screens(out var hud));
         scene.Add(TutorialContent.Build(ui.GetComponentInChildren<GameUIScreen>(includeInactive: true)!));
+        scene.Add(MenuLayout.RootOf(MenuLayout.Build(hud.settings, hud.menu)));
         scene.Add(DevToolsContent.Build());
         LevelContent.AddToScene(scene);
 
@@ -52,11 +54,12 @@ public static class MainScene
     }
 
     /// <summary>The screen manager with the game's screens on its canvas, later ones on top.</summary>
-    static Entity Screens()
+    static Entity Screens(out (SettingsComponent settings, Button menu) hud)
     {
         var ui = Make("UI").With<UIManager>();
         var canvas = Make("Canvas", ui).With<Canvas>();
         var game = GameScreenLayout.Build(canvas);
+        hud = HudSettingsLayout.Build(game.entity.GetChild(0));
         UpgradeScreenLayout.Build(canvas);
         var result = ResultScreenLayout.Build(canvas);
         TutorialContent.PutNextHandOnClaim(game, result);

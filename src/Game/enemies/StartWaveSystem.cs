@@ -36,6 +36,12 @@ public sealed partial class StartWaveSystem : GameSystemWithScreen<GameUIScreen>
         SignalHub.Get<EndWaveSignal>().AddListener(PrepareToWave);
     }
 
+    /// <summary>The player calls the wave before the countdown ends (the call-wave key).</summary>
+    public void CallWaveNow()
+    {
+        if (game.canStartWaves && !game.waveStarted && _timerActive && _timer > 0f) _timer = 0f;
+    }
+
     public override void OnUpdate()
     {
         if (!game.canStartWaves || game.waveStarted) return;

@@ -28,9 +28,9 @@ public static class GameInputActions
         actions.Define(CallWave, "Call the wave now", [Key.N], [GamepadButton.West], InputContext.Play);
         actions.Define(ZoomIn, "Zoom in", [Key.Equal, Key.KeypadAdd], [GamepadButton.RightShoulder], InputContext.Play);
         actions.Define(ZoomOut, "Zoom out", [Key.Minus, Key.KeypadSubtract], [GamepadButton.LeftShoulder], InputContext.Play);
-        actions.Define(UpgradeTabPrevious, "Upgrade window: previous tab", [Key.Q], [GamepadButton.LeftShoulder], InputContext.UpgradeWindow);
-        actions.Define(UpgradeTabNext, "Upgrade window: next tab", [Key.E], [GamepadButton.RightShoulder], InputContext.UpgradeWindow);
-        actions.Define(UpgradeSkip, "Upgrade window: close", [Key.Backspace], [GamepadButton.East], InputContext.UpgradeWindow);
+        actions.Define(UpgradeTabPrevious, "Upgrades: previous tab", [Key.Q], [GamepadButton.LeftShoulder], InputContext.UpgradeWindow);
+        actions.Define(UpgradeTabNext, "Upgrades: next tab", [Key.E], [GamepadButton.RightShoulder], InputContext.UpgradeWindow);
+        actions.Define(UpgradeSkip, "Upgrades: close", [Key.Backspace], [GamepadButton.East], InputContext.UpgradeWindow);
         actions.Define(SkipTutorial, "Skip tutorial (press twice)", [Key.F8], [GamepadButton.Select], InputContext.Play);
         actions.Define(Cheat, "Cheat (developer)", [Key.Space], [], InputContext.Play);
     }

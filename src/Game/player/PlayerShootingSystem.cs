@@ -1,4 +1,6 @@
 using Engine;
+using Engine.Services;
+using Source.Scripts.Audio;
 using Engine.Scenes;
 using Engine.Signals;
 using Engine.Timing;
@@ -71,6 +73,7 @@ public sealed class PlayerShootingSystem : GameSystem
         for (int i = 0; i < _moreCount; i++)
         {
             var bullet = pool.Spawn(bulletTemplate, muzzle.position, muzzle.rotation);
+            Sound.Play(GameSounds.PlayerShot);
             bullet.NeedPlayerData = true;
             bullet.RandomizeForPlayer();
             pool.Despawn(bullet.entity, BulletLife);

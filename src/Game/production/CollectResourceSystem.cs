@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine.Services;
+using Source.Scripts.Audio;
 using Engine;
 using Engine.Scenes;
 using Ruvisk;
@@ -33,6 +35,7 @@ public sealed class CollectResourceSystem : GameSystem
             World.Current.Pool.Despawn(pickup.entity);
             AddResource(pickup.Type);
             World.Current.Services.Haptics.Medium();
+            Sound.PlayInRun(GameSounds.PickupOf(pickup.Type));
             avatar.CollectResource();
         });
     }

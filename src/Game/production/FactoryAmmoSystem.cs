@@ -1,4 +1,5 @@
 using System.Numerics;
+using Source.Scripts.Audio;
 using Engine;
 using Engine.Scenes;
 using Engine.Services;
@@ -46,6 +47,7 @@ public sealed class FactoryAmmoSystem : GameSystem
         }
 
         World.Current.Services.Haptics.Medium();
+        Sound.PlayInRun(GameSounds.CratePickUp);
         game.carry.TakeAmmo();
         var avatar = game.playerComponent;
         avatar.StackComponent.PushToStackWithJump(ammo, Vector3.Zero, StackOffset, JumpDuration, Landed);

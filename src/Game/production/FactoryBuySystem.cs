@@ -1,4 +1,5 @@
 using System.Globalization;
+using Source.Scripts.Audio;
 using Engine;
 using Engine.Scenes;
 using Engine.Services;
@@ -79,6 +80,7 @@ public sealed class FactoryBuySystem : GameSystem
         // Whatever the balance is by now: the money was checked on entering, and it cannot fall below 0.
         player.Money -= factoryBuy.Price;
         World.Current.Services.Haptics.Medium();
+        Sound.Play(GameSounds.Purchase);
         var factory = factoryBuy.FactoryComponent;
         factory.SetWorkStatus(EFactoryStatus.Working);
         factory.SavedData.Level++;

@@ -1,4 +1,6 @@
 using Engine.Tweening;
+using Engine.Services;
+using Source.Scripts.Audio;
 using Source.Scripts.Components;
 
 namespace Source.Scripts.Extensions;
@@ -15,6 +17,7 @@ public static class FillZoneExtension
         image.fillAmount = 0f;
         image.entity.SetActive(true);
         image.FillTo(1f, duration).OnComplete(onComplete);
+        if (duration > 0f) Sound.Play(GameSounds.RingFill, 1f / MathF.Max(0.5f, duration));
     }
 
     public static void ExitFillZone(this ZoneFillerComponent zoneFiller)

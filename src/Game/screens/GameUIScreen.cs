@@ -78,7 +78,7 @@ public sealed partial class GameUIScreen : UIScreen
     /// so a burst of pickups does not stack punches into a wobble.</summary>
     public void UpdateMoney()
     {
-        moneyText.text = Bootstrap.Instance.PlayerData.Money.ToString(CultureInfo.InvariantCulture);
+        moneyText.text = CompactNumber.Format(Bootstrap.Instance.PlayerData.Money);
         var label = moneyText.transform;
         if (Tweens.IsTweening(label)) return;
         label.PunchScale(MoneyPunch, MoneyPunchDuration, 1, 1f);

@@ -1,4 +1,6 @@
 using Engine.Physics;
+using Engine.Services;
+using Source.Scripts.Audio;
 using Engine.Rendering;
 using Engine.Scenes;
 
@@ -23,6 +25,8 @@ public abstract class AreaShotComponent : BulletComponent
     public override void DealDamage(EnemyComponent enemy)
     {
         PlayBlast(boomEffect);
+        Sound.Play(this is FrozenComponent ? GameSounds.Freeze : GameSounds.Blast);
+        if (this is not FrozenComponent) CameraShake.Kick(CameraShake.RocketBlast);
         DealDamageInRadius(enemy);
     }
 

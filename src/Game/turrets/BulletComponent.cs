@@ -1,4 +1,6 @@
 using Engine;
+using Engine.Services;
+using Source.Scripts.Audio;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -89,6 +91,7 @@ public class BulletComponent : Component, ITriggerHandler
         int damage = Damage();
         enemy.Health -= damage;
         enemy.hitEffect.Play();
+        Sound.Play(GameSounds.Hit);
         RemoveIfDead(enemy);
     }
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine.Services;
+using Source.Scripts.Audio;
 using Engine;
 using Engine.Scenes;
 using Engine.Tweening;
@@ -121,6 +123,7 @@ public sealed class TurretAmmoSystem : GameSystem
     void AddAmmoToTurret(PlacementComponent spot)
     {
         World.Current.Services.Haptics.Medium();
+        Sound.PlayInRun(GameSounds.CrateHandOver);
         var avatarStack = game.playerComponent.StackComponent;
         var item = avatarStack.PopFromStack();
         if (avatarStack.ItemsCount == 0) game.carry.EmptyHanded();
@@ -137,6 +140,7 @@ public sealed class TurretAmmoSystem : GameSystem
     {
         player.Money -= takeAmmo.Price;
         World.Current.Services.Haptics.Medium();
+        Sound.Play(GameSounds.Purchase);
         game.movement.Stop();
         game.carry.TakeAmmo();
         var crate = takeAmmo.FactoryComponent.StackComponent.PopFromStack()!;

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Engine.Services;
+using Source.Scripts.Audio;
 using Engine;
 using Engine.Scenes;
 using Engine.Signals;
@@ -100,6 +102,7 @@ public sealed class TurretPlacementSystem : GameSystem
     void SetTurret(PlacementComponent spot, bool isStack)
     {
         World.Current.Services.Haptics.Medium();
+        Sound.Play(GameSounds.CrateHandOver);
         game.carry.EmptyHanded();
         spot.Filler.ExitFillZone();
         spot.SetTurret(game.playerComponent.StackComponent.PopFromStack());

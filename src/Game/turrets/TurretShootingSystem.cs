@@ -1,4 +1,6 @@
 using Engine;
+using Engine.Services;
+using Source.Scripts.Audio;
 using Engine.Scenes;
 using Engine.Signals;
 using Engine.Timing;
@@ -89,6 +91,7 @@ public sealed partial class TurretShootingSystem : GameSystem
         var template = VariantOf(type);
         int shots = type == EAmmoType.Default ? turret.MoreCount : 1;
         for (int i = 0; i < shots; i++) Fire(template, turret.ShotPoint, spot);
+        Sound.Play(GameSounds.ShotOf(type));
     }
 
     // Rockets and freezing shots carry the spot too: their blast reads that spot's Damage record.

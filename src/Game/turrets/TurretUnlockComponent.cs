@@ -36,8 +36,12 @@ public sealed class TurretUnlockComponent : Component, IRedFlashZone
     public event Action? OnUnlock;
 
     /// <summary>Locked: the price shown, what it unlocks hidden and not yet enterable.</summary>
+    /// <summary>What the unlock costs on this level.</summary>
+    public int Price { get; private set; }
+
     public void Init(int price)
     {
+        Price = price;
         SetPriceCount(price);
         foreach (var target in unlockObjects) target.SetActive(false);
         foreach (var coll in unlockColl) coll.enabled = false;

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Scenes;
+using Engine.Timing;
 using Ruvisk;
 using Source.Scripts.Components;
 using Source.Scripts.Data;
@@ -57,6 +58,38 @@ public static class Tutor
         bool buyable = page.activeSelf && Upgrades.CheckOpportunityToBuy(offer.Type, false);
         UpgradeScreen.SkipButton.interactable = !buyable;
         return buyable;
+    }
+
+    /// <summary>An upgrade lesson follows the window: a page chosen, the window opened, closed
+    /// without a purchase, and the purchase.</summary>
+    public static void ListenToUpgrades(bool listen, Action opened, Action shown, Action closed, Action bought)
+    {
+        var avatar = Avatar;
+        var window = UpgradeScreen;
+        if (listen)
+        {
+            avatar.OnUpgradeOpen += opened;
+            window.OnScreenOpen += shown;
+            avatar.OnUpgradeClose += closed;
+            avatar.OnUpgrade += bought;
+            return;
+        }
+        avatar.OnUpgradeOpen -= opened;
+        window.OnScreenOpen -= shown;
+        avatar.OnUpgradeClose -= closed;
+        avatar.OnUpgrade -= bought;
+    }
+
+    /// <summary>The end of an upgrade lesson: the lock comes off, time runs, the window closes
+    /// (when the lesson had it open), and the avatar and the waves are let go.</summary>
+    public static void EndUpgradeLesson(bool closeWindow)
+    {
+        Game.tutorialUpgradeIndex = -1;
+        Time.timeScale = 1f;
+        if (closeWindow) UpgradeScreen.Hide(true, null);
+        UpgradeScreen.SkipButton.interactable = true;
+        Game.movement.Allow();
+        Game.canStartWaves = true;
     }
 
     /// <summary>Points the arrow, static, at its usual height and distance.</summary>

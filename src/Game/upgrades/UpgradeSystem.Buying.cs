@@ -1,4 +1,5 @@
 using System.Globalization;
+using Source.Scripts.Audio;
 using Engine;
 using Engine.Services;
 using Engine.Signals;
@@ -62,6 +63,7 @@ public sealed partial class UpgradeSystem
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Upgrade bought: {0} for index {1}, level {2}", type, record.Index, record.Level + 1));
         UpdateWindow();
         World.Current.Services.Haptics.Medium();
+        Sound.Play(GameSounds.Purchase);
         SignalHub.Get<UpgradeSignal>().Dispatch(type);
         SendEvent(type, record, upgradeType);
         PlayEffect(upgradeType);

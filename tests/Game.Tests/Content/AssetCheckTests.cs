@@ -55,6 +55,8 @@ public sealed class AssetCheckTests : IDisposable
         { "experience/ExperienceConfig", "\"basePointsCount\": 10", "\"basePointsCount\": 0", "basePointsCount", "1 to 9,999,999" },
         { "levels/LevelConfig", "\"playerBaseHealth\": 60", "\"playerBaseHealth\": \"sixty\"", "$.playerBaseHealth", "" },
         { "projectiles/RocketDamage", "{", "", "RocketDamage", "" },
+        { "tutorial/Level1Basics", "\"steps\"", "\"stepz\"", "Level1Basics", "" },
+        { "devtools/Screenshoter", "\"path\": \"screenshots\"", "\"path\": \"../../etc\"", "$.path", "a folder inside the data folder" },
     };
 
     [Theory]

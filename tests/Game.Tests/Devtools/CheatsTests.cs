@@ -48,7 +48,7 @@ public class CheatsTests
         host.World.Input.SetKey(Key.Space, false);
         host.Step();
         Assert.Equal(before + 2 * Cheats.moneyCount, Player.Money);
-        Assert.Equal(Player.Money.ToString(), Screen.MoneyText.text);
+        Assert.Equal(Source.Scripts.UI.CompactNumber.Format(Player.Money), Screen.MoneyText.text);
     }
 
     [Fact]

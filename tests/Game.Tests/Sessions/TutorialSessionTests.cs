@@ -110,28 +110,30 @@ public class TutorialSessionTests
         string[] firstLevel =
         [
             nameof(TurretPlacementStep), nameof(TakeAmmoStep), nameof(SetAmmoStep), nameof(CameraStep),
-            nameof(CollectResourceStep), nameof(WaitWaveStep), nameof(SetAmmoStep), nameof(NextLevelStep),
+            nameof(CollectResourceStep), nameof(WaitWaveStep), nameof(TakeAmmoStep), nameof(SetAmmoStep), nameof(NextLevelStep),
         ];
         Assert.Equal([.. firstLevel, nameof(LevelStartStep)], begun);
         Assert.Equal(firstLevel, completed);
         Assert.Equal(
         [
             "tutorial_started", "tutorial_turret_set", "tutorial_ammo_taken", "tutorial_turret_loaded",
-            "tutorial_turret_shown", "tutorial_resource_collected", "tutorial_turret_reloaded", "tutorial_level_claimed",
+            "tutorial_turret_shown", "tutorial_resource_collected", "tutorial_ammo_retaken", "tutorial_turret_reloaded", "tutorial_level_claimed",
         ], s.Analytics.Events.Where(e => e.StartsWith("tutorial_")));
         Assert.Equal("""{"CompletedNodes":["Level1Basics"]}""",
             s.Host.World.Services.Store.GetString(TutorialDataController.saveKey));
 
-        // The second level: the arrow shows the turret offered for spot 1; take it.
+        // The second level: the offer for spot 1 is locked behind its paid zone, which the arrow
+        // shows; the player has saved up for it. Once open, the arrow moves on to the offer.
         Assert.True(s.RunUntil(() => s.State == GameStateID.Game && s.Data.canMove, 6f));
         Assert.True(Reach(nameof(TakeTurretStep), 0.5f), $"still at {Current}");
         var offer = Array.Find(s.Data.levelComponent.BuyTurrets, b => b.placementIndex == 1)!.takeTurret;
-        Assert.Same(offer.transform, Arrow.Target);
-        // The player has saved up for it: the paid zone in front opens the one the arrow shows.
-        s.Progress.Money = 400;
         var unlock = Array.Find(s.Data.turretUnlockComponents, u => u.TakeTurretComponent == offer)!;
-        Assert.True(s.WalkTo(unlock.transform.position));
+        Assert.Same(unlock.transform, Arrow.Target);
+        s.Progress.Money = 400;
+        Assert.True(FollowArrow());
         Assert.True(s.RunUntil(() => offer.entity.activeInHierarchy && offer.Coll.enabled, 4f), "the turret zone was not unlocked");
+        s.Host.Step(1, DefenceSession.Frame);
+        Assert.Same(offer.transform, Arrow.Target);
         Assert.True(FollowArrow());
         Assert.True(Reach(nameof(SetAmmoStep), 3f), $"still at {Current}");
 

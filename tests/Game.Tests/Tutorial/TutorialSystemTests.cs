@@ -24,7 +24,7 @@ public class TutorialSystemTests
         Assert.Equal(first, rig.Current);
         Assert.Equal(first == null, rig.Log.Contains(LogLevel.Info, Passed));
         Assert.Equal(first != null, rig.System.shouldUpdate);
-        Assert.False(rig.Store.HasKey(TutorialDataController.CorruptKey));
+        Assert.DoesNotContain(rig.Store.Keys, k => k.StartsWith(TutorialDataController.CorruptKey));
     }
 
     /// <summary>A damaged entry never stops the game: it is kept aside, logged, and the tutorial
@@ -45,8 +45,9 @@ public class TutorialSystemTests
         rig.Start();
 
         Assert.Equal("A1", rig.Current);
-        Assert.Equal(saved, rig.Store.GetString(TutorialDataController.CorruptKey));
-        Assert.Contains(rig.Log.Errors, e => e.Contains(TutorialDataController.CorruptKey));
+        var aside = Assert.Single(rig.Store.Keys, k => k.StartsWith(TutorialDataController.CorruptKey + "-"));
+        Assert.Equal(saved, rig.Store.GetString(aside));
+        Assert.Contains(rig.Log.Errors, e => e.Contains(aside));
 
         rig.Step("A1").Finish();
         Assert.Equal("""{"CompletedNodes":["A"]}""", rig.Store.GetString(TutorialDataController.saveKey));

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Timing;
 
 namespace Engine.Rendering;
@@ -12,6 +13,9 @@ namespace Engine.Rendering;
 public sealed class CameraDirector
 {
     readonly List<Camera> cameras = new();
+
+    /// <summary>Added to the output camera's place after everything else: a jolt the game shakes.</summary>
+    public Vector3 shakeOffset;
     readonly List<VirtualCamera> virtualCameras = new();
     VirtualCamera? explicitLive;
     VirtualCamera? live;
@@ -100,7 +104,7 @@ public sealed class CameraDirector
             if (t >= 1f) EndBlend();
             else target = CameraPose.Lerp(blendFrom, target, BlendWeight);
         }
-        Apply(output, target);
+        Apply(output, shakeOffset == Vector3.Zero ? target : target with { position = target.position + shakeOffset });
     }
 
     VirtualCamera? ChooseLive()

@@ -1,9 +1,10 @@
 using Engine.Services;
-using Source.Scripts.Data;
-using Source.Scripts.Enums;
 using Ruvisk.Tools;
 using Snippets.Items;
 using Snippets.Items.Demo;
+using Snippets.Tutorial;
+using Source.Scripts.Data;
+using Source.Scripts.Enums;
 
 namespace Source.Scripts.Content;
 
@@ -49,6 +50,8 @@ public static class GameAssetCheck
         CheckBlast(assets, "projectiles/FrostBlast");
         CheckPickups(assets, "pickups/PickupConfig");
         CheckTurretAim(assets, "turrets/TurretAim");
+        // These check themselves as they load; loading them here names a damaged one before play.
+        TutorialNodeLoader.Load(assets, TutorialContent.Folder, TutorialContent.Nodes);
         ScreenshotSettings.Load(assets);
         CheckItemKinds(assets, ItemsDemo.resourcesPath);
     }

@@ -26,6 +26,8 @@ public static class GameScreenLayout
 
     public static GameUIScreen Build(Entity canvas)
     {
+        // The screen names its keys (the call-wave hint); fixtures build it without the main scene.
+        GameInputActions.DefineIn(Engine.World.Current.Actions);
         var holder = Make("GameUIScreen", canvas).Stretched();
         var root = Make("Screen", holder).Stretched();
         var s = holder.Add<GameUIScreen>(x =>
@@ -56,15 +58,20 @@ public static class GameScreenLayout
             .WithText("wave will start in 30", 26f, HudStyle.Text, TextAlignment.Right).GetComponent<TextLabel>()!;
         // Shown by the countdown's fade once the first turret is ready.
         s.levelStartTimer.alpha = 0f;
+        var callWave = Make("CallWaveHint", root).Node(TopRight, TopRight, new(-24, -66), new(300, 22))
+            .WithText("", HudStyle.Small - 2f, HudStyle.TextDim, TextAlignment.Right).GetComponent<TextLabel>()!;
+        callWave.alpha = 0f;
+        root.With<CallWaveHint>(h => { h.countdown = s.levelStartTimer; h.hint = callWave; });
 
         s.cheats = Cheats(root);
         s.nextLevel = NextLevel(root);
         s.arrowsParent = Make("ArrowsParent", root).Stretched();
 
         s.tutorHand = Hand("TutorHand", root, BottomLeft, new(230, 110), 0f);
-        s.tutorBubble = Bubble(root);
         s.fadeImage = Make("FadeImage", root).Stretched().WithImage(Sprite.Rectangle, Color.Black.WithAlpha(0f))
             .Inactive().GetComponent<Image>()!;
+        // Above the fade too: the caption of the upgrade lesson must stay readable.
+        s.tutorBubble = Bubble(root);
 
         // Above the fade: the upgrade lesson dims the HUD and points at this button.
         s.playerUpgradeButton = PlayerUpgrade(root);

@@ -120,12 +120,15 @@ public static class UpgradeScreenLayout
         var price = Make("PriceText", pricePlate).Inset(42, 8, 0, 0).WithText("", 30f, HudStyle.Text)
             .GetComponent<TextLabel>()!;
 
+        // Red while the player has less money than it asks (the card is greyed then too).
+        pricePlate.With<PriceColour>(c => { c.priceText = price; c.short_ = Color.FromHex("#FF6B6B"); });
         var max = Make("MaxObject", card).Node(Bottom, Bottom, new(0, 12), new(124, 54))
             .WithImage(Sprite.RoundedRectangle, HudStyle.Gold, raycastTarget: false).Inactive();
         Caption("Label", max, "MAX", 32f, HudStyle.Ink);
         var hand = Make("TutorHand", card).Node(Bottom, Center, new(34, -4), new(80, 80))
             .WithImage(GameSprites.Hand, Color.White, raycastTarget: false).With<TutorHandMotion>().Inactive();
 
+        MenuBuilding.FocusFrame(plate);
         var button = plate.Add<Button>();
         return plate.Add<UpgradeButtonComponent>(u =>
         {

@@ -80,7 +80,9 @@ public static class FactoryTemplate
         var flash = FactoryZoneParts.RedFlash(ring);
         var filler = FactoryZoneParts.Filler(zone, ring);
         var (price, coin) = FactoryZoneParts.PriceTag(zone, 1.1f);
-        return zone.Add<FactoryBuyComponent>(b =>
+        FactoryBuyComponent? buy = null;
+        ShortfallTag.Build(zone, 1.1f, price, () => buy!.Price);
+        return buy = zone.Add<FactoryBuyComponent>(b =>
         {
             b.Filler = filler;
             b.RedFlash = flash;
@@ -128,7 +130,9 @@ public static class FactoryTemplate
         var flash = FactoryZoneParts.RedFlash(ring);
         var filler = FactoryZoneParts.Filler(zone, ring);
         var (price, coin) = FactoryZoneParts.PriceTag(zone, 0.9f);
-        return zone.Add<TakeAmmoComponent>(t =>
+        TakeAmmoComponent? take = null;
+        ShortfallTag.Build(zone, 0.9f, price, () => take!.Price);
+        return take = zone.Add<TakeAmmoComponent>(t =>
         {
             t.Type = EAmmoType.Default;
             t.Price = TakeAmmoPrice;

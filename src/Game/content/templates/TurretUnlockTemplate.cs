@@ -29,8 +29,10 @@ public static class TurretUnlockTemplate
         var flash = FactoryZoneParts.RedFlash(canvas);
         var filler = FactoryZoneParts.Filler(zone, canvas);
         var (price, _) = FactoryZoneParts.PriceTag(zone, 1.4f);
+        TurretUnlockComponent? unlock = null;
+        ShortfallTag.Build(zone, 1.4f, price, () => unlock is { IsUnlocked: false } ? unlock.Price : 0);
         var sign = Sign(parent, at + new Vector3(0, 0, Size / 2f + 0.2f));
-        return zone.Add<TurretUnlockComponent>(u =>
+        return unlock = zone.Add<TurretUnlockComponent>(u =>
         {
             u.unlockObjects = [takeTurret.entity];
             u.unlockColl = [takeTurret.Coll];

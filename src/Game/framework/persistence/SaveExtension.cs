@@ -12,9 +12,6 @@ namespace Ruvisk.Extensions;
 /// </summary>
 public static class SaveExtension
 {
-    /// <summary>A value that could not be read is kept under key + ".corrupt-" + the time, so
-    /// nothing the player had is lost; the newest few are kept.</summary>
-    public const string CorruptKind = "corrupt";
 
     static readonly MessagePackSerializerOptions options = MessagePackSerializerOptions.Standard
         .WithResolver(StandardResolverAllowPrivate.Instance)
@@ -43,7 +40,7 @@ public static class SaveExtension
         }
         catch (Exception e) when (IsDecodeFailure(e))
         {
-            string aside = SetAside(key, text);
+            string aside = Store.KeepAside(key, text);
             if (e is not FormatException && TryFieldByField(text, out T? partial, out var dropped) && partial != null)
             {
                 Log.Error($"The saved {typeof(T).Name} under \"{key}\" had fields this build cannot read ({string.Join(", ", dropped)}); they fall back to their defaults, the rest is kept, and the record as it was is kept under \"{aside}\".");
@@ -97,16 +94,5 @@ public static class SaveExtension
         const string none = "\0";
         string text = Store.GetString(key, none);
         return ReferenceEquals(text, none) ? Store.GetInt(key).ToString(System.Globalization.CultureInfo.InvariantCulture) : text;
-    }
-
-    static string SetAside(string key, string text)
-    {
-        var store = Store;
-        var keys = new List<string>(store.Keys);
-        string aside = SetAsideNames.Next(key, CorruptKind, DateTime.UtcNow, keys);
-        store.SetString(aside, text);
-        keys.Add(aside);
-        foreach (var old in SetAsideNames.Surplus(keys, key, CorruptKind)) store.DeleteKey(old);
-        return aside;
     }
 }

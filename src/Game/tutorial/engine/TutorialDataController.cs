@@ -6,13 +6,15 @@ namespace Snippets.Tutorial;
 
 /// <summary>
 /// The saved tutorial progress in the key-value store, as the JSON text {"CompletedNodes": [...]}.
-/// An entry that is not that shape is kept aside under ".corrupt", logged, and the tutorial
+/// An entry that is not that shape is kept aside under a dated key of its own
+/// (<see cref="KeyValueStore.KeepAside"/>), logged, and the tutorial
 /// starts from the first node, so a damaged entry never stops the game.
 /// </summary>
 public sealed class TutorialDataController
 {
     public const string saveKey = "TutorialDataController";
-    public const string CorruptKey = saveKey + ".corrupt";
+    /// <summary>What every copy kept aside begins with.</summary>
+    public const string CorruptKey = saveKey + "." + KeyValueStore.SetAsideKind;
     const string ListMember = nameof(TutorialData.CompletedNodes);
 
     readonly TutorialData data;
@@ -54,8 +56,8 @@ public sealed class TutorialDataController
         var text = Store.GetString(saveKey);
         var read = Parse(text, out var problem);
         if (read != null) return read;
-        Store.SetString(CorruptKey, text);
-        Log.Error($"The saved tutorial progress under \"{saveKey}\" could not be read ({problem}); it is kept under \"{CorruptKey}\" and the tutorial starts from the first lesson.");
+        var aside = Store.KeepAside(saveKey, text);
+        Log.Error($"The saved tutorial progress under \"{saveKey}\" could not be read ({problem}); it is kept under \"{aside}\" and the tutorial starts from the first lesson.");
         return new TutorialData();
     }
 

@@ -46,36 +46,22 @@ public sealed class UpgradePlayerStep : TutorialStep
         var fade = screen.FadeImage;
         fade.entity.SetActive(true);
         fade.FadeTo(FadeOpacity, FadeDuration).SetDelay(FadeDelay).OnComplete(faded ??= Faded);
-        var avatar = Tutor.Avatar;
-        avatar.OnUpgradeOpen += opened ??= Opened;
-        avatar.OnUpgradeClose += closed ??= Closed;
-        avatar.OnUpgrade += complete ??= Complete;
-        window.OnScreenOpen += shown ??= Shown;
+        Tutor.ListenToUpgrades(true, opened ??= Opened, shown ??= Shown, closed ??= Closed, complete ??= Complete);
         listening = true;
         Tutor.Game.tutorialUpgradeIndex = AvatarButton;
     }
 
     protected override void OnComplete()
     {
-        Tutor.Game.tutorialUpgradeIndex = -1;
         openHand?.SetActive(false);
         offer?.TutorHand.SetActive(false);
-        Time.timeScale = 1f;
-        var window = Tutor.UpgradeScreen;
         if (listening)
         {
-            var avatar = Tutor.Avatar;
-            avatar.OnUpgradeOpen -= opened;
-            avatar.OnUpgradeClose -= closed;
-            avatar.OnUpgrade -= complete;
-            window.OnScreenOpen -= shown;
+            Tutor.ListenToUpgrades(false, opened!, shown!, closed!, complete!);
             HideFade();
-            window.Hide(true, null);
         }
+        Tutor.EndUpgradeLesson(listening);
         listening = false;
-        Tutor.Game.movement.Allow();
-        Tutor.Game.canStartWaves = true;
-        window.SkipButton.interactable = true;
         Tutor.Send(eventKey);
         if (isCompleteStep) Tutor.Send(AnalyticsEvents.TutorialCompleted);
     }

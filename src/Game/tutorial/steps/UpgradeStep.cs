@@ -1,6 +1,5 @@
 using Source.Scripts.Data;
 using Engine.Scenes;
-using Engine.Timing;
 using Snippets.Tutorial;
 using Source.Scripts.Components;
 
@@ -45,11 +44,7 @@ public sealed class UpgradeStep : TutorialStep
         Tutor.Game.tutorialUpgradeIndex = position;
         Tutor.Upgrades.OfferFreeUpgrade();
         offer.TutorHand.SetActive(false);
-        var avatar = Tutor.Avatar;
-        avatar.OnUpgradeOpen += opened ??= Opened;
-        avatar.OnUpgradeClose += closed ??= Closed;
-        avatar.OnUpgrade += complete ??= Complete;
-        window.OnScreenOpen += shown ??= Shown;
+        Tutor.ListenToUpgrades(true, opened ??= Opened, shown ??= Shown, closed ??= Closed, complete ??= Complete);
         listening = true;
         zone = isFactory ? Tutor.Factory(0)?.UpgradeZone : Tutor.Placement(0)?.Turret?.UpgradeZone;
         PointAtZone();
@@ -57,25 +52,12 @@ public sealed class UpgradeStep : TutorialStep
 
     protected override void OnComplete()
     {
-        Tutor.Game.tutorialUpgradeIndex = -1;
         offer?.TutorHand.SetActive(false);
         Tutor.Arrow.Deactivate();
-        Time.timeScale = 1f;
-        var window = Tutor.UpgradeScreen;
-        if (listening)
-        {
-            var avatar = Tutor.Avatar;
-            avatar.OnUpgradeOpen -= opened;
-            avatar.OnUpgradeClose -= closed;
-            avatar.OnUpgrade -= complete;
-            window.OnScreenOpen -= shown;
-            window.Hide(true, null);
-        }
+        if (listening) Tutor.ListenToUpgrades(false, opened!, shown!, closed!, complete!);
+        Tutor.EndUpgradeLesson(listening);
         listening = false;
-        window.SkipButton.interactable = true;
         Tutor.GameScreen.PlayerUpgradeButton.interactable = true;
-        Tutor.Game.movement.Allow();
-        Tutor.Game.canStartWaves = true;
         Tutor.Send(eventKey);
         if (isCompleteStep) Tutor.Send(AnalyticsEvents.TutorialCompleted);
     }
