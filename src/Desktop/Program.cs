@@ -65,12 +65,19 @@ public static class Program
             return ExitCodes.CantCreate;
         }
 
-        if (!AssetsFit(options, log)) return ExitCodes.BadAsset;
+        // The assets are checked on a worker while the window is prepared. Every path waits for the
+        // verdict before it reports anything else or opens the window, so a damaged asset is still
+        // the first thing said. The checked assets stay loaded: the game reads the same ones.
+        var assets = new AssetDatabase(AssetDatabase.DefaultRoot);
+        var check = Task.Run(() => CheckAssets(assets));
+        bool? fit = null;
+        bool AssetsFit() => fit ??= SayIfDamaged(options, log, check.GetAwaiter().GetResult());
 
         // Before the run, not after it: a picture that cannot be kept should not cost the frames.
         if (options.ScreenshotPath != null
             && ScreenshotFolder.WhyNotWritable(Path.GetDirectoryName(Path.GetFullPath(options.ScreenshotPath))!) is string why)
         {
+            if (!AssetsFit()) return ExitCodes.BadAsset;
             log.Write(LogLevel.Error, $"Supply Line cannot save the screenshot {options.ScreenshotPath}: {why}");
             return ExitCodes.CantCreate;
         }
@@ -79,7 +86,7 @@ public static class Program
         try
         {
             int firstScene = options.Scene is string scene ? GameScenes.IndexOf(scene)!.Value : MainScene.BuildIndex;
-            return new DesktopHost(options, data, seed, GameScenes.Register, log).Run(firstScene);
+            return new DesktopHost(options, data, seed, GameScenes.Register, log, assets, AssetsFit).Run(firstScene);
         }
         catch (Exception e)
         {
@@ -89,20 +96,26 @@ public static class Program
     }
 
     /// <summary>Every asset is loaded and checked before the window opens, so a damaged one is
-    /// named now rather than found in the middle of a level.</summary>
-    static bool AssetsFit(LaunchOptions options, DesktopLog log)
+    /// named now rather than found in the middle of a level. Null when all fit.</summary>
+    static AssetLoadException? CheckAssets(AssetDatabase assets)
     {
         try
         {
-            GameAssetCheck.Run(new AssetDatabase(AssetDatabase.DefaultRoot));
-            return true;
+            GameAssetCheck.Run(assets);
+            return null;
         }
         catch (AssetLoadException e)
         {
-            string line = e.Message.ReplaceLineEndings(" ");
-            log.Write(LogLevel.Error, $"Supply Line cannot start, a game asset is damaged: {line}");
-            if (options.Verbose) log.Write(LogLevel.Error, e.ToString());
-            return false;
+            return e;
         }
+    }
+
+    static bool SayIfDamaged(LaunchOptions options, DesktopLog log, AssetLoadException? e)
+    {
+        if (e == null) return true;
+        string line = e.Message.ReplaceLineEndings(" ");
+        log.Write(LogLevel.Error, $"Supply Line cannot start, a game asset is damaged: {line}");
+        if (options.Verbose) log.Write(LogLevel.Error, e.ToString());
+        return false;
     }
 }

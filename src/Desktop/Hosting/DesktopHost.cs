@@ -38,11 +38,19 @@ public sealed class DesktopHost
     readonly DataFolder data;
     readonly int seed;
     readonly Action<SceneManager> registerScenes;
+    readonly AssetDatabase? assets;
+    readonly Func<bool> assetsFit;
     readonly DesktopLog log;
     readonly bool ownsLog;
 
-    public DesktopHost(LaunchOptions options, DataFolder data, int seed, Action<SceneManager> registerScenes, DesktopLog? log = null)
+    /// <param name="assets">The game's assets, when the caller loads (and checks) them itself.</param>
+    /// <param name="assetsFit">The caller's verdict on the assets, waited for (and its failure said)
+    /// before any other failure is reported and before the window opens.</param>
+    public DesktopHost(LaunchOptions options, DataFolder data, int seed, Action<SceneManager> registerScenes, DesktopLog? log = null,
+        AssetDatabase? assets = null, Func<bool>? assetsFit = null)
     {
+        this.assets = assets;
+        this.assetsFit = assetsFit ?? (static () => true);
         this.options = options;
         this.data = data;
         this.seed = seed;
@@ -67,34 +75,44 @@ public sealed class DesktopHost
     int RunWindow(int firstScene)
     {
         var world = new World(seed);
+        if (assets != null) world.Services.Assets = assets;
         log.AddTo(world.Log);
         World.MakeCurrent(world);
         world.Services.Developer.Allowed = options.Dev;
         try
         {
+            // Asked of the display beside the other checks; only needed while anti-aliasing is unset.
+            var softwareGl = Task.Run(SoftwareGl.IsLikely);
             // The store before the window: one that cannot be read stops the game with a line,
             // and a folder that cannot be written is said on screen once play begins.
-            if (!OpenStore(world)) return ExitCodes.CantCreate;
+            if (!OpenStore(world)) return assetsFit() ? ExitCodes.CantCreate : ExitCodes.BadAsset;
 
             var why = DisplayProbe.WhyNoWindow(out var probe);
+            if (!assetsFit())
+            {
+                probe?.Dispose();
+                return ExitCodes.BadAsset;
+            }
             if (why != null) return NoWindow(why);
 
             var settings = GameSettings.Of(world);
             var window = new WindowSettings(settings, options);
+            bool antialiased;
             using (probe)
             {
                 RaylibLog.RouteTo(log);
                 var flags = window.OpeningFlags();
                 // Measured frames run unpaced, so the bench asks for no vsync.
                 if (options.BenchRenderFrames != null) flags &= ~ConfigFlags.VSyncHint;
-                if (Antialiasing.IsOn(world.Services.Store, SoftwareGl.IsLikely)) flags |= ConfigFlags.Msaa4xHint;
+                antialiased = Antialiasing.IsOn(world.Services.Store, () => softwareGl.GetAwaiter().GetResult());
+                if (antialiased) flags |= ConfigFlags.Msaa4xHint;
                 Raylib.SetConfigFlags(flags);
                 var (width, height) = window.OpeningSize();
                 using (WindowCrashGuard.Begin($"[Error] Supply Line could not open a window: {WindowFailed}"))
                     Raylib.InitWindow(width, height, Title);
             }
             if (!Raylib.IsWindowReady()) return NoWindow("the window system refused to create it (see the lines above)");
-            return RunInWindow(world, firstScene, window, settings);
+            return RunInWindow(world, firstScene, window, settings, antialiased);
         }
         finally
         {
@@ -113,6 +131,7 @@ public sealed class DesktopHost
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            if (!assetsFit()) return false;
             log.Write(LogLevel.Error, $"Supply Line cannot use its data folder: the store {data.StorePath} cannot be read ({e.Message})");
             return false;
         }
@@ -137,13 +156,13 @@ public sealed class DesktopHost
     /// <summary>Said when making the window crashed the window system's library.</summary>
     public const string WindowFailed = "the window system failed while the window was being made (the display went away, or refused an OpenGL context)";
 
-    int RunInWindow(World world, int firstScene, WindowSettings window, GameSettings settings)
+    int RunInWindow(World world, int firstScene, WindowSettings window, GameSettings settings, bool antialiased)
     {
         world.Services.Analytics.Sinks.Add(new JsonLinesAnalyticsSink(data.AnalyticsPath));
         var hooks = GameHostHooks.Of(world);
-        hooks.showStartMenu = options.StartMenu || (options.Frames == null && Environment.GetEnvironmentVariable(NoStartMenuVariable) != "0");
+        hooks.showStartMenu = options.StartMenu || (options.Frames == null && options.BenchRenderFrames == null && Environment.GetEnvironmentVariable(NoStartMenuVariable) != "0");
         hooks.setAsideStore = () => data.CopyStoreAside(DateTime.Now);
-        hooks.antialiasing = Antialiasing.IsOn(world.Services.Store, SoftwareGl.IsLikely);
+        hooks.antialiasing = antialiased;
         hooks.setAntialiasing = on => Antialiasing.Set(world.Services.Store, on);
         var haptics = new GamepadHaptics();
         world.Services.Haptics.Output = haptics;

@@ -15,25 +15,34 @@ internal sealed class BodySolver
     const int Rounds = 3;
 
     readonly List<Rigidbody> order = new();
-    readonly List<int> depths = new();
+    long[] keys = new long[64];
+    Rigidbody[] sorted = new Rigidbody[64];
     readonly List<Vector3> starts = new();
     readonly ColliderBuffer candidates = new();
+    readonly ColliderBuffer solids = new();
 
     public void Integrate(List<Rigidbody> bodies, Vector3 gravity, float dt)
     {
+        // Parents first, and in registration order among equals: a stable sort by depth.
         order.Clear();
-        depths.Clear();
+        if (keys.Length < bodies.Count)
+        {
+            keys = new long[Math.Max(bodies.Count, 2 * keys.Length)];
+            sorted = new Rigidbody[keys.Length];
+        }
+        int n = 0;
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
             if (rb.isKinematic) continue;
             int depth = 0;
             for (var p = rb.entity.parent; p != null; p = p.parent) depth++;
-            int at = order.Count;
-            while (at > 0 && depths[at - 1] > depth) at--;
-            order.Insert(at, rb);
-            depths.Insert(at, depth);
+            keys[n] = (long)depth << 32 | (uint)i;
+            sorted[n++] = rb;
         }
+        keys.AsSpan(0, n).Sort(sorted.AsSpan(0, n));
+        for (int i = 0; i < n; i++) order.Add(sorted[i]);
+        Array.Clear(sorted, 0, n);
         starts.Clear();
         for (int i = 0; i < order.Count; i++) starts.Add(order[i].transform.position);
         for (int i = 0; i < order.Count; i++)
@@ -72,12 +81,18 @@ internal sealed class BodySolver
             var own = rb.colliders[c];
             if (own.isTrigger || !own.registered) continue;
             world.Gather(own.shape.bounds, world.Matrix.MaskOf(own.layer), candidates);
-            // By id, so a body wedged between two things is pushed the same way whatever the hash's layout.
-            candidates.SortById();
+            solids.Clear();
             for (int k = 0; k < candidates.Count; k++)
             {
                 var other = candidates[k];
                 if (other.isTrigger || other.body == rb || other.body is Rigidbody { isKinematic: false }) continue;
+                solids.Add(other);
+            }
+            // By id, so a body wedged between two things is pushed the same way whatever the hash's layout.
+            solids.SortById();
+            for (int k = 0; k < solids.Count; k++)
+            {
+                var other = solids[k];
                 if (!own.shape.bounds.Overlaps(other.shape.bounds)) continue;
                 if (!ShapeTests.Penetrate(own.shape, other.shape, out var normal, out float depth)) continue;
                 Push(rb, normal * depth, normal);
@@ -85,6 +100,7 @@ internal sealed class BodySolver
             }
         }
         candidates.Clear();
+        solids.Clear();
         return pushed;
     }
 

@@ -17,7 +17,7 @@ internal sealed class CharacterMover
 
     readonly PhysicsWorld world;
     readonly ColliderBuffer candidates = new();
-    readonly List<Collider> solids = new();
+    readonly ColliderBuffer solids = new();
 
     public CharacterMover(PhysicsWorld world) => this.world = world;
 
@@ -78,13 +78,13 @@ internal sealed class CharacterMover
         solids.Clear();
         if (!cc.registered) return;
         world.Gather(sweep, world.Matrix.MaskOf(cc.layer), candidates);
-        // By id, so the slide along two walls at once comes out the same whatever the hash's layout.
-        candidates.SortById();
         for (int i = 0; i < candidates.Count; i++)
         {
             var c = candidates[i];
             if (c.isTrigger || c == cc || c.body == cc) continue;
             solids.Add(c);
         }
+        // By id, so the slide along two walls at once comes out the same whatever the hash's layout.
+        solids.SortById();
     }
 }

@@ -42,11 +42,18 @@ public static class Tutor
         return null;
     }
 
-    /// <summary>Whether the window's offer has reached its cap for the object <paramref name="index"/>.</summary>
+    /// <summary>Whether the window's offer has reached its cap for the object <paramref name="index"/>
+    /// (the avatar's upgrades are its own, whatever object they were booked to).</summary>
     public static bool IsCapped(UpgradeButtonComponent offer, int index)
     {
         foreach (var config in Upgrades.upgradeConfigs)
-            if (config.Type == offer.Type) return OtherExtensions.GetUpgradeLevel(offer.Type, index) >= config.MaxLevel - 1;
+        {
+            if (config.Type != offer.Type) continue;
+            int level = config.UpgradeTypeIndex == 0
+                ? OtherExtensions.GetPlayerUpgradeLevel(offer.Type)
+                : OtherExtensions.GetUpgradeLevel(offer.Type, index);
+            return level >= config.MaxLevel - 1;
+        }
         return false;
     }
 

@@ -159,6 +159,20 @@ public class PauseTests
         Assert.False(UpgradeWindow.IsOpen());
     }
 
+    [Fact]
+    public void The_settings_page_steps_the_camera_zoom_kept_under_its_own_key()
+    {
+        var m = new MenuRun();
+        m.Tap(Key.Escape);
+        m.Click(m.Panel<PauseMenu>().settingsButton);
+        var panel = m.Panel<SettingsPanel>();
+        panel.focus.FocusOn(panel.zoomSlider.entity);
+        int before = Source.Scripts.Components.CameraZoomSetting.Read(m.World.Services.Store);
+        m.Tap(Key.Right);
+        Assert.Equal(before + 10, m.World.Services.Store.GetInt(Source.Scripts.Components.CameraZoomSetting.Key));
+        Assert.Equal(before + 10, panel.zoomSlider.value);
+    }
+
     static System.Collections.IEnumerator After(float seconds, Action then)
     {
         yield return Wait.Seconds(seconds);

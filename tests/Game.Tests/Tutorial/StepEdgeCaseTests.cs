@@ -188,7 +188,8 @@ public class StepEdgeCaseTests
         var saved = OnLevel(3);
         if (goal == "factory") saved.FactoryList![1].Level = 1;
         if (goal == "turret") saved.UpgradeList!.Add(new UpgradeData { Type = EUpgradeType.Damage, Index = 0, Level = 7 });
-        if (goal == "avatar") saved.UpgradeList!.Add(new UpgradeData { Type = EUpgradeType.PlayerSpeed, Index = 0, Level = 7 });
+        // Booked to another object (a window a factory zone opened last): still the avatar's own.
+        if (goal == "avatar") saved.UpgradeList!.Add(new UpgradeData { Type = EUpgradeType.PlayerSpeed, Index = 2, Level = 7 });
         var scene = new StepScene(saved);
         var s = scene.S;
 

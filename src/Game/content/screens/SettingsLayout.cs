@@ -19,7 +19,7 @@ namespace Source.Scripts.Content;
 /// </summary>
 public static class SettingsLayout
 {
-    const float RowHeight = 58f;
+    const float RowHeight = 52f;
     const float FirstRow = -96f;
     const float ColumnWidth = 450f;
 
@@ -43,18 +43,19 @@ public static class SettingsLayout
         var (uiScale, uiScaleLabel) = Choice("UiScaleButton", Row(right, "Interface size", 3));
         var shake = Toggle("ShakeButton", Row(right, "Less camera shake", 4), Right, new(-10, 0));
         // Only in a developer's run (--dev): hides the aids to play as a player would.
-        var developer = Toggle("DeveloperButton", Row(left, "Developer aids", 5), Right, new(-10, 0));
+        var (zoom, zoomValue) = VolumeRow(left, "Camera zoom", 5);
+        var developer = Toggle("DeveloperButton", Row(left, "Developer aids", 6), Right, new(-10, 0));
         // The window takes it at its next start.
         var antialiasing = Toggle("AntialiasingButton", Row(right, "Smooth edges (restart)", 5), Right, new(-10, 0));
 
         var keys = PlateButton("BindingsButton", window, HudStyle.Blue, "Key bindings", 30f);
-        keys.entity.Node(Bottom, Bottom, new(-310, 26), new(280, ButtonHeight));
+        keys.entity.Node(Bottom, Bottom, new(-310, 20), new(280, ButtonHeight));
         FocusFrame(keys.entity);
         var replay = PlateButton("ReplayTutorialButton", window, HudStyle.Card, "Replay tutorial", 30f);
-        replay.entity.Node(Bottom, Bottom, new(0, 26), new(280, ButtonHeight));
+        replay.entity.Node(Bottom, Bottom, new(0, 20), new(280, ButtonHeight));
         FocusFrame(replay.entity);
         var close = PlateButton("CloseButton", window, HudStyle.Card, "Back", 30f);
-        close.entity.Node(Bottom, Bottom, new(310, 26), new(280, ButtonHeight));
+        close.entity.Node(Bottom, Bottom, new(310, 20), new(280, ButtonHeight));
         FocusFrame(close.entity);
 
         var ui = window.Add<SettingsUI>(u =>
@@ -81,6 +82,8 @@ public static class SettingsLayout
             p.vsyncButton = vsync;
             p.shakeButton = shake;
             p.developerButton = developer;
+            p.zoomSlider = zoom;
+            p.zoomValue = zoomValue;
             p.antialiasingButton = antialiasing;
             p.frameCapButton = frameCap;
             p.frameCapLabel = frameCapLabel;
@@ -95,7 +98,7 @@ public static class SettingsLayout
 
     static Entity Column(Entity window, string heading, float x)
     {
-        var column = Make(heading + "Column", window).Node(Top, Top, new(x, -70), new(ColumnWidth, 6 * RowHeight + 40));
+        var column = Make(heading + "Column", window).Node(Top, Top, new(x, -64), new(ColumnWidth, 7 * RowHeight + 40));
         Make("Heading", column).Node(Top, Top, Vector2.Zero, new(ColumnWidth, 34))
             .WithText(heading, HudStyle.Body, HudStyle.Gold, TextAlignment.Left);
         return column;

@@ -21,7 +21,9 @@ public sealed class MenuStack : Component
     public Entity dim = null!;
 
     readonly List<MenuPanel> open = new();
-    bool wasFocused = true;
+    // False until the window has had the focus once: a window that opens behind another one is
+    // not paused before the player ever looked at it.
+    bool wasFocused;
 
     public bool IsOpen => open.Count > 0;
     public MenuPanel? Top => open.Count > 0 ? open[^1] : null;

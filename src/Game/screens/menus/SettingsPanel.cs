@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Snippets.Settings;
+using Source.Scripts.Components;
 using Source.Scripts.Settings;
 
 namespace Source.Scripts.UI;
@@ -21,6 +22,9 @@ public sealed class SettingsPanel : MenuPanel
     public Button fullscreenButton = null!, vsyncButton = null!, shakeButton = null!;
     /// <summary>Shown only when the run allows the developer aids; hides them for this run.</summary>
     public Button developerButton = null!;
+    /// <summary>The camera's zoom, kept by the zoom itself under its own key (0 near, 100 far).</summary>
+    public Slider zoomSlider = null!;
+    public TextLabel zoomValue = null!;
     /// <summary>Shown where there is a window; its choice applies from the next start.</summary>
     public Button antialiasingButton = null!;
     public Button frameCapButton = null!, uiScaleButton = null!;
@@ -42,6 +46,11 @@ public sealed class SettingsPanel : MenuPanel
         vsyncButton.onClick.AddListener(settings.vsync.Toggle);
         shakeButton.onClick.AddListener(settings.reducedShake.Toggle);
         developerButton.onClick.AddListener(() => Developer.Enabled = !Developer.Enabled);
+        zoomSlider.minValue = CameraZoomSetting.Min;
+        zoomSlider.maxValue = CameraZoomSetting.Max;
+        zoomSlider.wholeNumbers = true;
+        zoomSlider.interactable = true;
+        zoomSlider.onValueChanged.AddListener(v => CameraZoomSetting.Write(World.Current.Services.Store, (int)v));
         antialiasingButton.onClick.AddListener(ToggleAntialiasing);
         frameCapButton.onClick.AddListener(() => settings.frameCap.Cycle());
         uiScaleButton.onClick.AddListener(() => settings.uiScale.Cycle());
@@ -55,12 +64,13 @@ public sealed class SettingsPanel : MenuPanel
             MenuItems.For(effectsSlider.entity, null, d => Step(settings.effectsVolume, d)),
             MenuItems.For(settingsUI._soundButton.entity, settingsUI._soundButton.SimulateClick, _ => settingsUI._soundButton.SimulateClick()),
             MenuItems.For(settingsUI._hapticButton.entity, settingsUI._hapticButton.SimulateClick, _ => settingsUI._hapticButton.SimulateClick()),
+            MenuItems.For(zoomSlider.entity, null, d => CameraZoomSetting.Write(World.Current.Services.Store, CameraZoomSetting.Read(World.Current.Services.Store) + d * 10)),
+            MenuItems.For(developerButton.entity, developerButton.SimulateClick, _ => developerButton.SimulateClick()),
             MenuItems.For(fullscreenButton.entity, fullscreenButton.SimulateClick, _ => fullscreenButton.SimulateClick()),
             MenuItems.For(vsyncButton.entity, vsyncButton.SimulateClick, _ => vsyncButton.SimulateClick()),
             MenuItems.For(frameCapButton.entity, frameCapButton.SimulateClick, d => settings.frameCap.Cycle(d)),
             MenuItems.For(uiScaleButton.entity, uiScaleButton.SimulateClick, d => settings.uiScale.Cycle(d)),
             MenuItems.For(shakeButton.entity, shakeButton.SimulateClick, _ => shakeButton.SimulateClick()),
-            MenuItems.For(developerButton.entity, developerButton.SimulateClick, _ => developerButton.SimulateClick()),
             MenuItems.For(antialiasingButton.entity, antialiasingButton.SimulateClick, _ => antialiasingButton.SimulateClick()),
             MenuItems.For(bindingsButton.entity, bindingsButton.SimulateClick),
             MenuItems.For(replayTutorialButton.entity, replayTutorialButton.SimulateClick),
@@ -124,6 +134,9 @@ public sealed class SettingsPanel : MenuPanel
         ToggleLook.Show(vsyncButton, settings.vsync.Value);
         ToggleLook.Show(shakeButton, settings.reducedShake.Value);
         ToggleLook.Show(developerButton, Developer.Enabled);
+        int zoom = CameraZoomSetting.Read(World.Current.Services.Store);
+        if (zoomSlider.value != zoom) zoomSlider.SetValueWithoutNotify(zoom);
+        SetText(zoomValue, PercentText(zoom));
         ToggleLook.Show(antialiasingButton, Hooks.antialiasing == true);
         SetText(frameCapLabel, FrameCapText(settings.frameCap.Value));
         SetText(uiScaleLabel, PercentText(settings.uiScale.Value));
