@@ -18,6 +18,9 @@ namespace Benchmarks;
 /// same field holds twice the enemies and bullets: the ratio of the two shows how a frame grows.
 /// </summary>
 [MemoryDiagnoser]
+// One invocation is one iteration here (the bullets are scattered before each), so the short job's
+// three warm-up iterations end before the JIT has tiered the frame's code up; forty do not.
+[WarmupCount(40)]
 public class DefenceFrameBenchmarks
 {
     const int EnemiesPerLoad = 300;

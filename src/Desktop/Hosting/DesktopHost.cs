@@ -88,30 +88,34 @@ public sealed class DesktopHost
             if (!OpenStore(world)) return assetsFit() ? ExitCodes.CantCreate : ExitCodes.BadAsset;
 
             var why = DisplayProbe.WhyNoWindow(out var probe);
-            if (!assetsFit())
-            {
-                probe?.Dispose();
-                return ExitCodes.BadAsset;
-            }
-            if (why != null) return NoWindow(why);
+            if (why != null) return assetsFit() ? NoWindow(why) : ExitCodes.BadAsset;
 
             var settings = GameSettings.Of(world);
             var window = new WindowSettings(settings, options);
             bool antialiased;
+            ConfigFlags flags;
             using (probe)
             {
                 RaylibLog.RouteTo(log);
-                var flags = window.OpeningFlags();
+                flags = window.OpeningFlags();
                 // Measured frames run unpaced, so the bench asks for no vsync.
                 if (options.BenchRenderFrames != null) flags &= ~ConfigFlags.VSyncHint;
                 antialiased = Antialiasing.IsOn(world.Services.Store, () => softwareGl.GetAwaiter().GetResult());
                 if (antialiased) flags |= ConfigFlags.Msaa4xHint;
-                Raylib.SetConfigFlags(flags);
+                // Made hidden while the assets are still being checked, shown once they fit: a
+                // damaged asset is said without a window ever showing, and the check costs no time.
+                Raylib.SetConfigFlags(flags | ConfigFlags.HiddenWindow);
                 var (width, height) = window.OpeningSize();
                 using (WindowCrashGuard.Begin($"[Error] Supply Line could not open a window: {WindowFailed}"))
                     Raylib.InitWindow(width, height, Title);
             }
+            if (!assetsFit())
+            {
+                if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+                return ExitCodes.BadAsset;
+            }
             if (!Raylib.IsWindowReady()) return NoWindow("the window system refused to create it (see the lines above)");
+            if ((flags & ConfigFlags.HiddenWindow) == 0) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             return RunInWindow(world, firstScene, window, settings, antialiased);
         }
         finally
