@@ -16,6 +16,7 @@ namespace Desktop.Rendering;
 /// translucent meshes far to near; then, blended and hidden behind the world but writing no
 /// depth, the canvases lying on the ground (zone rings), particles and the standing canvases
 /// (labels, bars, price tags). The meshes' shader also lays a faint vignette over the world.
+/// Last, a backdrop covers the screen outside the camera's view rect (the HUD's band).
 /// </summary>
 public sealed class WorldRenderer : IDisposable
 {
@@ -80,6 +81,7 @@ public sealed class WorldRenderer : IDisposable
         DrawMeshes(translucent);
         DrawOverlays(world, height);
         GlPass.End3D();
+        ViewRectBackdrop.Draw(camera, width, height);
     }
 
     void DrawOverlays(World world, int height)

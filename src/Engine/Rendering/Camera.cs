@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Scenes;
+using Engine.UI;
 
 namespace Engine.Rendering;
 
@@ -17,6 +18,12 @@ public sealed class Camera : Component
     public float nearClipPlane = 0.3f;
     public float farClipPlane = 1000f;
     public Color backgroundColor = new(0.53f, 0.72f, 0.88f);
+    /// <summary>The part of the screen, in viewport units, where the world shows; the rest (the
+    /// HUD's band along the top) is covered. It cuts the picture rather than squeezing it: a point
+    /// lands on the same pixel with or without it, but only what falls inside is in view.</summary>
+    public Rect viewRect = FullView;
+
+    public static readonly Rect FullView = new(0f, 0f, 1f, 1f);
 
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera,
     /// in the order they were enabled. Reads the director's registry, so it costs no search.</summary>
@@ -70,6 +77,17 @@ public sealed class Camera : Component
         float w = h * aspect;
         return new Vector3(0.5f + 0.5f * c.X / w, 0.5f + 0.5f * c.Y / h, c.Z);
     }
+
+    /// <summary>Whether a viewport point lies in front of the camera and inside
+    /// <see cref="viewRect"/>, at least <paramref name="margin"/> (viewport units) in from its edges.</summary>
+    public bool InView(Vector3 viewport, float margin = 0f) =>
+        viewport.Z > 0f
+        && viewport.X >= viewRect.x + margin && viewport.X <= viewRect.x + viewRect.width - margin
+        && viewport.Y >= viewRect.y + margin && viewport.Y <= viewRect.y + viewRect.height - margin;
+
+    /// <summary><see cref="viewRect"/> in pixels from the bottom-left.</summary>
+    public Rect PixelViewRect =>
+        new(viewRect.x * pixelWidth, viewRect.y * pixelHeight, viewRect.width * pixelWidth, viewRect.height * pixelHeight);
 
     /// <summary>Pixels from the bottom-left; z the distance along the view direction.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)

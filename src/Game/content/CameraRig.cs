@@ -54,8 +54,8 @@ public static class CameraRig
             z.nearDistance = NearDistance;
             z.farDistance = FarDistance;
         });
-        var framing = rig.Add<HudFramingComponent>(h => h.follow = follow);
-        rig.Add<WorldLabelSpacingComponent>(w => w.framing = framing);
+        rig.Add<HudFramingComponent>(h => h.follow = follow);
+        rig.Add<WorldLabelSpacingComponent>();
         rig.Add<OccluderFadeComponent>();
         return rig;
     }

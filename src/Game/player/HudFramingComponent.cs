@@ -1,5 +1,5 @@
 using System.Numerics;
-using Engine;
+using Engine.UI;
 using Engine.Rendering;
 using Engine.Scenes;
 using Source.Scripts.UI;
@@ -7,10 +7,12 @@ using Source.Scripts.UI;
 namespace Source.Scripts.Components;
 
 /// <summary>
-/// Keeps the follow camera's framing clear of the HUD: the avatar is held in the middle of the
-/// part of the screen the top panels leave free, so what comes down the roads is seen below the
-/// panels rather than under them. The band is measured from the game screen each frame (it
-/// changes with the window's shape); without a game screen a default band stands in.
+/// Keeps the world clear of the HUD: the main camera's view ends where the top panels begin, so
+/// what comes down the roads shows below the panels the moment it is in view, never under them;
+/// the band behind the panels is a backdrop. The follow camera holds the avatar in the middle of
+/// what is left. The band is measured from the game screen each frame (it changes with the
+/// window's shape); with no panels shown there is no band, and without a game screen a default
+/// band stands in.
 /// </summary>
 public sealed class HudFramingComponent : Component
 {
@@ -34,8 +36,10 @@ public sealed class HudFramingComponent : Component
             screen = entity.scene?.FindFirst<GameUIScreen>(includeInactive: true);
             searched = true;
         }
-        float height = World.Current.Screen.Height;
-        TopBand = screen != null ? screen.TopBandShare(height) + gap : defaultBand;
+        float height = entity.world.Screen.Height;
+        float share = screen != null ? screen.TopBandShare(height) : defaultBand;
+        TopBand = share > 0f ? share + gap : 0f;
         if (follow != null) follow.screenPoint = new Vector2(0.5f, (1f - TopBand) / 2f);
+        if (entity.world.Cameras.MainCamera is { } main) main.viewRect = new Rect(0f, 0f, 1f, 1f - TopBand);
     }
 }

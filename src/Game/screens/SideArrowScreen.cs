@@ -7,9 +7,10 @@ using Ruvisk;
 namespace Source.Scripts.UI;
 
 /// <summary>
-/// A marker on the heads-up display that rides the screen's edge and points at a world target.
-/// By default it shows while the target is off screen; with <see cref="hideIfOnScreen"/> cleared
-/// it shows while the target is on screen instead. Hidden means scaled to zero.
+/// A marker on the heads-up display that rides the edge of the world's view and points at a world
+/// target. By default it shows while the target is out of view (off screen, or behind the HUD's
+/// band); with <see cref="hideIfOnScreen"/> cleared it shows while the target is in view instead.
+/// Hidden means scaled to zero.
 /// </summary>
 public sealed class SideArrowScreen : Component
 {
@@ -66,7 +67,7 @@ public sealed class SideArrowScreen : Component
         }
 
         screenPosition = cam.WorldToViewportPoint(target.position);
-        bool onScreen = Within(screenPosition.X) && Within(screenPosition.Y);
+        bool onScreen = cam.InView(screenPosition, treshold);
         bool show = hideIfOnScreen != onScreen;
         SetShown(show);
         if (!show) return;
@@ -81,10 +82,9 @@ public sealed class SideArrowScreen : Component
             arrowNode ??= arrow.GetComponent<RectNode>();
             if (arrowNode != null) arrowNode.anchoredPosition = v * arrowOffset;
         }
-        PlaceAt(SideArrowPlacement.EdgePosition(v, cam.pixelWidth, cam.pixelHeight, treshold));
+        var view = cam.PixelViewRect;
+        PlaceAt(view.min + SideArrowPlacement.EdgePosition(v, view.width, view.height, treshold));
     }
-
-    bool Within(float viewport) => viewport >= treshold && viewport <= 1f - treshold;
 
     void SetShown(bool shown)
     {

@@ -26,7 +26,6 @@ public sealed class TurretLandingMarkSystem : GameSystemWithScreen<GameUIScreen>
     bool[] had = [];
     float[] seenFor = [];
     SideArrowScreen?[] markers = [];
-    HudFramingComponent? framing;
 
     /// <summary>The marker of a spot, while one is pointing at it.</summary>
     public SideArrowScreen? MarkerOf(int spot) => spot < markers.Length && markers[spot] is { work: true } m ? m : null;
@@ -38,7 +37,6 @@ public sealed class TurretLandingMarkSystem : GameSystemWithScreen<GameUIScreen>
         seenFor = new float[n];
         markers = new SideArrowScreen?[n];
         for (int i = 0; i < n; i++) had[i] = game.placementComponents[i].Turret != null;
-        framing = Bootstrap.Instance.entity.scene?.FindFirst<HudFramingComponent>();
     }
 
     public override void OnUpdate()
@@ -81,9 +79,6 @@ public sealed class TurretLandingMarkSystem : GameSystemWithScreen<GameUIScreen>
     bool InView(Vector3 at)
     {
         var cam = Camera.main;
-        if (cam == null) return false;
-        var v = cam.WorldToViewportPoint(at);
-        float top = 1f - (framing?.TopBand ?? 0f);
-        return v.Z > 0f && v.X >= edge && v.X <= 1f - edge && v.Y >= edge && v.Y <= top;
+        return cam != null && cam.InView(cam.WorldToViewportPoint(at), edge);
     }
 }

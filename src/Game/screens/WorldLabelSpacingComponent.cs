@@ -20,7 +20,6 @@ public sealed class WorldLabelSpacingComponent : Component
 {
     const int MaxLabels = 64;
 
-    public HudFramingComponent? framing;
     /// <summary>Pixels kept between two labels and under the HUD's band.</summary>
     public float gap = 4f;
     public float refreshSeconds = 0.5f;
@@ -68,7 +67,9 @@ public sealed class WorldLabelSpacingComponent : Component
             for (int b = a; b > 0 && depth[order[b]] < depth[order[b - 1]]; b--)
                 (order[b], order[b - 1]) = (order[b - 1], order[b]);
 
-        float top = cam.pixelHeight * (1f - (framing?.TopBand ?? 0f)) - gap;
+        // The world's view ends at the HUD's band; a label must be read in full below it.
+        var view = cam.PixelViewRect;
+        float top = view.y + view.height - gap;
         for (int a = 0; a < shown; a++)
         {
             int i = order[a];

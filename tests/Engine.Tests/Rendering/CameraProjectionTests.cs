@@ -151,4 +151,29 @@ public class CameraProjectionTests
         other.Destroy();
         Assert.Null(Camera.main);
     }
+
+    [Fact]
+    public void AViewRectCutsThePictureWithoutMovingAnyPoint()
+    {
+        var cam = MakeCamera(false);
+        var p = cam.transform.position + cam.transform.forward * 9f + cam.transform.up * 3f;
+        var before = cam.WorldToScreenPoint(p);
+        cam.viewRect = new Engine.UI.Rect(0f, 0f, 1f, 0.8f);
+        Near(before, cam.WorldToScreenPoint(p));
+        Assert.Equal(new Engine.UI.Rect(0f, 0f, 1280f, 576f), cam.PixelViewRect);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.5f, 5f, 0f, true)]
+    [InlineData(0.5f, 0.79f, 5f, 0f, true)]
+    [InlineData(0.5f, 0.81f, 5f, 0f, false)] // behind the cut-off band
+    [InlineData(0.5f, 0.77f, 5f, 0.05f, false)] // inside the band's margin
+    [InlineData(0.02f, 0.5f, 5f, 0.05f, false)]
+    [InlineData(0.5f, 0.5f, -5f, 0f, false)] // behind the camera
+    public void InViewMeansInFrontAndInsideTheViewRect(float x, float y, float z, float margin, bool inView)
+    {
+        var cam = MakeCamera(false);
+        cam.viewRect = new Engine.UI.Rect(0f, 0f, 1f, 0.8f);
+        Assert.Equal(inView, cam.InView(new Vector3(x, y, z), margin));
+    }
 }

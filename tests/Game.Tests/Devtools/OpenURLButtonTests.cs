@@ -54,3 +54,33 @@ public class OpenURLButtonTests : IDisposable
         Assert.True(log.Contains(LogLevel.Warning, "only http and https"));
     }
 }
+
+/// <summary>The settings panel of the real main scene carries the page button.</summary>
+public class SettingsPageButtonTests
+{
+    sealed class RecordingLauncher : IUrlLauncher
+    {
+        public List<Uri> Opened { get; } = new();
+        public void Launch(Uri address) => Opened.Add(address);
+    }
+
+    [Fact]
+    public void The_settings_page_button_opens_the_page()
+    {
+        var host = new Engine.Hosting.HeadlessHost();
+        var launcher = new RecordingLauncher();
+        host.World.Services.Urls.Launcher = launcher;
+        Source.Scripts.Content.GameScenes.Register(host.World.Scenes);
+        var scene = host.World.Scenes.LoadNow(Source.Scripts.Content.MainScene.BuildIndex);
+        host.Step(3);
+
+        var button = scene.FindAll<Button>(includeInactive: true).Single(b => b.name == "PageButton");
+        // The settings window opens as the player opens it; the page button is wired from then on.
+        for (var e = button.entity; e != null; e = e.parent) e.SetActive(true);
+        host.Step();
+        Assert.Equal(Source.Scripts.Content.SettingsLayout.ProjectPage, button.GetComponent<OpenURLButtonComponent>()!._url);
+        button.SimulateClick();
+
+        Assert.Equal(new Uri(Source.Scripts.Content.SettingsLayout.ProjectPage), Assert.Single(launcher.Opened));
+    }
+}

@@ -107,4 +107,19 @@ public class SideArrowScreenTests
         var down = Vector3.Transform(-Vector3.UnitY, rig.marker.arrow.transform.localRotation);
         Assert.Equal(1f, down.X, 1e-3f);
     }
+
+    [Fact]
+    public void ATargetBehindTheHudBandIsOutOfViewAndItsMarkerSitsBelowTheBand()
+    {
+        var rig = new Rig();
+        var cam = rig.host.World.Scene.FindFirst<Camera>()!;
+        cam.viewRect = new Rect(0f, 0f, 1f, 0.78f);
+        rig.target.transform.position = cam.ViewportToWorldPoint(new Vector3(0.5f, 0.9f, 12f));
+        rig.Step();
+
+        Assert.True(rig.Shown, "a target behind the band counts as in view");
+        var rect = rig.marker.GetComponent<RectNode>()!.GetScreenRect();
+        Assert.True(rect.center.Y < 0.78f * 720f, $"the marker at {rect.center} sits in the band");
+        Assert.True(rect.center.Y > 0.6f * 720f, $"the marker at {rect.center} is not on the view's top edge");
+    }
 }

@@ -4,6 +4,7 @@ using Engine.Input;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
+using Ruvisk.Tools;
 using Snippets.Settings;
 using Source.Scripts.UI;
 using static Source.Scripts.Content.EntityBuilding;
@@ -22,6 +23,8 @@ public static class SettingsLayout
     const float RowHeight = 52f;
     const float FirstRow = -96f;
     const float ColumnWidth = 450f;
+    /// <summary>The page behind the settings' link: the library the game is drawn with.</summary>
+    public const string ProjectPage = "https://www.raylib.com";
 
     public static (SettingsPanel panel, SettingsUI ui) Build(Entity root)
     {
@@ -47,6 +50,11 @@ public static class SettingsLayout
         var developer = Toggle("DeveloperButton", Row(left, "Developer aids", 6), Right, new(-10, 0));
         // The window takes it at its next start.
         var antialiasing = Toggle("AntialiasingButton", Row(right, "Smooth edges (restart)", 5), Right, new(-10, 0));
+
+        // A web page, opened only if it is http(s) (the opener refuses anything else with a line).
+        var page = PlateButton("PageButton", window, HudStyle.IconBack, "Made with raylib", HudStyle.Small);
+        page.entity.Node(TopRight, TopRight, new(-22, -22), new(200, 44)).With<OpenURLButtonComponent>(u => u._url = ProjectPage);
+        FocusFrame(page.entity);
 
         var keys = PlateButton("BindingsButton", window, HudStyle.Blue, "Key bindings", 30f);
         keys.entity.Node(Bottom, Bottom, new(-310, 20), new(280, ButtonHeight));
@@ -91,6 +99,7 @@ public static class SettingsLayout
             p.uiScaleLabel = uiScaleLabel;
             p.bindingsButton = keys;
             p.replayTutorialButton = replay;
+            p.pageButton = page;
             p.bindingsPanel = bindings;
         });
         return (panel, ui);

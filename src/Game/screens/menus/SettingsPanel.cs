@@ -31,6 +31,7 @@ public sealed class SettingsPanel : MenuPanel
     public TextLabel frameCapLabel = null!, uiScaleLabel = null!;
     public Button bindingsButton = null!;
     public Button replayTutorialButton = null!;
+    public Button pageButton = null!;
     public ConfirmDialog confirm = null!;
     public BindingsPanel bindingsPanel = null!;
 
@@ -72,6 +73,8 @@ public sealed class SettingsPanel : MenuPanel
             MenuItems.For(uiScaleButton.entity, uiScaleButton.SimulateClick, d => settings.uiScale.Cycle(d)),
             MenuItems.For(shakeButton.entity, shakeButton.SimulateClick, _ => shakeButton.SimulateClick()),
             MenuItems.For(antialiasingButton.entity, antialiasingButton.SimulateClick, _ => antialiasingButton.SimulateClick()),
+            // The page link ends the rows, so the foot's buttons keep their places from either end.
+            MenuItems.For(pageButton.entity, pageButton.SimulateClick),
             MenuItems.For(bindingsButton.entity, bindingsButton.SimulateClick),
             MenuItems.For(replayTutorialButton.entity, replayTutorialButton.SimulateClick),
             MenuItems.For(settingsUI._closeButton.entity, settingsUI._closeButton.SimulateClick),
