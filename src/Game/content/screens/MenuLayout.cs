@@ -79,11 +79,11 @@ public static class MenuLayout
             p.hint = hint;
         });
         focus.items.AddRange([
-            MenuItems.For(resume.entity, resume.SimulateClick),
-            MenuItems.For(settings.entity, settings.SimulateClick),
-            MenuItems.For(skip.entity, skip.SimulateClick),
-            MenuItems.For(restart.entity, restart.SimulateClick),
-            MenuItems.For(quit.entity, quit.SimulateClick),
+            MenuItems.For(resume),
+            MenuItems.For(settings),
+            MenuItems.For(skip),
+            MenuItems.For(restart),
+            MenuItems.For(quit),
         ]);
         return menu;
     }
@@ -109,10 +109,10 @@ public static class MenuLayout
             p.quitButton = quit;
         });
         focus.items.AddRange([
-            MenuItems.For(play.entity, play.SimulateClick),
-            MenuItems.For(fresh.entity, fresh.SimulateClick),
-            MenuItems.For(settings.entity, settings.SimulateClick),
-            MenuItems.For(quit.entity, quit.SimulateClick),
+            MenuItems.For(play),
+            MenuItems.For(fresh),
+            MenuItems.For(settings),
+            MenuItems.For(quit),
         ]);
         return menu;
     }

@@ -44,8 +44,8 @@ public sealed class BindingsPanel : MenuPanel
         }
         resetButton.onClick.AddListener(ResetToDefaults);
         backButton.onClick.AddListener(() => stack.Close(this));
-        focus.items.Add(MenuItems.For(resetButton.entity, resetButton.SimulateClick));
-        focus.items.Add(MenuItems.For(backButton.entity, backButton.SimulateClick));
+        focus.items.Add(MenuItems.For(resetButton));
+        focus.items.Add(MenuItems.For(backButton));
     }
 
     public override void OnShown()

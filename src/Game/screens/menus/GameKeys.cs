@@ -56,7 +56,7 @@ public sealed class GameKeys : Component
         if (window == null || hud == null) return false;
         upgradeFocus.items.Clear();
         foreach (var offer in window.upgradeButtonList)
-            upgradeFocus.items.Add(MenuItems.For(offer.Button.entity, offer.Button.SimulateClick));
+            upgradeFocus.items.Add(MenuItems.For(offer.Button));
         return true;
     }
 }

@@ -74,10 +74,10 @@ public sealed class SettingsPanel : MenuPanel
             MenuItems.For(shakeButton.entity, shakeButton.SimulateClick, _ => shakeButton.SimulateClick()),
             MenuItems.For(antialiasingButton.entity, antialiasingButton.SimulateClick, _ => antialiasingButton.SimulateClick()),
             // The page link ends the rows, so the foot's buttons keep their places from either end.
-            MenuItems.For(pageButton.entity, pageButton.SimulateClick),
-            MenuItems.For(bindingsButton.entity, bindingsButton.SimulateClick),
-            MenuItems.For(replayTutorialButton.entity, replayTutorialButton.SimulateClick),
-            MenuItems.For(settingsUI._closeButton.entity, settingsUI._closeButton.SimulateClick),
+            MenuItems.For(pageButton),
+            MenuItems.For(bindingsButton),
+            MenuItems.For(replayTutorialButton),
+            MenuItems.For(settingsUI._closeButton),
         ]);
     }
 
