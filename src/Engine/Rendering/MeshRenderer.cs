@@ -31,7 +31,7 @@ public sealed class MeshRenderer : Component
 
     protected override void OnEnable()
     {
-        list = World.Current.Renderers;
+        list = entity.world.Renderers;
         list.Add(this);
     }
 

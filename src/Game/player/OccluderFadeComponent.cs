@@ -25,10 +25,9 @@ public sealed class OccluderFadeComponent : Component
     public float fadeSeconds = 0.2f;
     /// <summary>How far round the sight line a renderer's box still counts as in the way.</summary>
     public float margin = 0.2f;
-    /// <summary>The scene's renderers are gathered again this often (spawned turrets, enemies).</summary>
+    /// <summary>The world's renderers are gathered again this often (spawned turrets, enemies).</summary>
     public float refreshSeconds = 0.5f;
 
-    readonly List<MeshRenderer> found = new();
     readonly List<MeshRenderer> candidates = new();
     /// <summary>Each candidate's reach from its entity's position, taken when gathered, so most
     /// renderers are ruled out by their distance from the sight lines alone.</summary>
@@ -86,11 +85,10 @@ public sealed class OccluderFadeComponent : Component
             if (!candidates[i].isActiveAndEnabled) candidates[i].alpha = 1f;
         candidates.Clear();
         reach.Clear();
-        found.Clear();
-        entity.scene?.FindAll(found);
-        for (int i = 0; i < found.Count; i++)
+        var shown = entity.world.Renderers;
+        for (int i = 0; i < shown.Count; i++)
         {
-            var r = found[i];
+            var r = shown[i];
             if (r.shape == PrimitiveShape.Plane || Kept(r.transform)) continue;
             candidates.Add(r);
             var scale = Vector3.Abs(r.transform.lossyScale);
