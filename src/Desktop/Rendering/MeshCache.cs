@@ -5,7 +5,8 @@ using Raylib_cs;
 namespace Desktop.Rendering;
 
 /// <summary>
-/// One GPU mesh per primitive, made on first use and kept until the window closes. Every mesh is
+/// One GPU mesh per primitive, made on first use and kept until the window closes; the round ones
+/// are our own indexed meshes (<see cref="RoundGeometry"/>). Every mesh is
 /// centred on its origin and one unit across, so a renderer's <c>size</c> is its scale: a box's
 /// edges, a sphere's, cylinder's, cone's or capsule's diameter x height x diameter, a plane's
 /// width and depth. Round shapes also come coarse, with a quarter of the triangles, for what is
