@@ -13,8 +13,8 @@ namespace Desktop.Hosting;
 
 /// <summary>
 /// The window's speed, measured: N frames of level 1 as it opens, then a wave of enemies put on
-/// the field before the base (its health raised so the wave cannot end the level) and N frames
-/// more. Frames run back to back, unpaced, each with a 1/60 s game step; each part prints its
+/// the field before the base, in full view below the HUD's band (the base's health raised so the
+/// wave cannot end the level), and N frames more. Frames run back to back, unpaced, each with a 1/60 s game step; each part prints its
 /// median frame time with the draw calls and triangles of its last frame.
 /// </summary>
 public sealed class RenderBench(World world, GameLoop loop, WorldRenderer worldRenderer, UiRenderer uiRenderer, TextWriter output)
@@ -66,7 +66,7 @@ public sealed class RenderBench(World world, GameLoop loop, WorldRenderer worldR
         var templates = EnemyTemplates.All;
         for (int i = 0; i < WaveSize; i++)
         {
-            var at = new Vector3(-12f + 24f * (i % 12) / 11f, 0f, 10f + 2.5f * (i / 12));
+            var at = new Vector3(-12f + 24f * (i % 12) / 11f, 0f, 1f + 2.5f * (i / 12));
             var enemy = world.Pool.Spawn(templates[i % templates.Length], at, Quaternion.Identity);
             enemy.InitEnemy();
             game.activeEnemies.Add(enemy);

@@ -36,8 +36,10 @@ public sealed class BlobShadows : IDisposable
         discs[count++] = disc with { Strength = disc.Strength * fogFade };
     }
 
-    /// <summary>Draws this frame's mask for a screen of the given size and uploads it.</summary>
-    public unsafe void RenderMask(in CameraMatrices camera, int width, int height)
+    /// <summary>Draws this frame's mask for a screen of the given size and uploads it; only the
+    /// part of the screen in <paramref name="viewRect"/> (from the bottom left, in screen units)
+    /// shows the world and gets shadows.</summary>
+    public unsafe void RenderMask(in CameraMatrices camera, Engine.UI.Rect viewRect, int width, int height)
     {
         if (count == 0) return;
         int w = Math.Max(1, width / MaskDivisor), h = Math.Max(1, height / MaskDivisor);
@@ -56,8 +58,11 @@ public sealed class BlobShadows : IDisposable
         }
         var viewProjection = camera.View * camera.Projection;
         if (!Matrix4x4.Invert(viewProjection, out var inverse)) return;
-        raster.Clear();
-        for (int i = 0; i < count; i++) raster.Add(discs[i], viewProjection, inverse);
+        // A row more than the view shows, for the filter's reach at its edge.
+        int firstRow = (int)MathF.Floor(viewRect.y * h) - 1;
+        int endRow = (int)MathF.Ceiling((viewRect.y + viewRect.height) * h) + 1;
+        raster.Begin(viewProjection, inverse, firstRow, endRow);
+        for (int i = 0; i < count; i++) raster.Add(discs[i]);
         fixed (byte* p = raster.Pixels) Raylib.UpdateTexture(masks[current], p);
     }
 

@@ -5,7 +5,8 @@ using Raylib_cs;
 namespace Desktop.Rendering;
 
 /// <summary>
-/// One GPU mesh per primitive, made on first use and kept until the window closes. Every mesh is
+/// One GPU mesh per primitive, made on first use and kept until the window closes; the round ones
+/// are our own indexed meshes (<see cref="RoundGeometry"/>). Every mesh is
 /// centred on its origin and one unit across, so a renderer's <c>size</c> is its scale: a box's
 /// edges, a sphere's, cylinder's, cone's or capsule's diameter x height x diameter, a plane's
 /// width and depth. Round shapes also come coarse, with a quarter of the triangles, for what is
@@ -59,33 +60,28 @@ public sealed class MeshCache : IDisposable
     static Mesh Make(PrimitiveShape shape, int coarseness) => shape switch
     {
         PrimitiveShape.Box => Raylib.GenMeshCube(1f, 1f, 1f),
-        PrimitiveShape.Sphere => Raylib.GenMeshSphere(0.5f, 16 / coarseness, 24 / coarseness),
-        PrimitiveShape.Cylinder => Centred(Raylib.GenMeshCylinder(0.5f, 1f, 24 / coarseness)),
-        PrimitiveShape.Cone => Centred(Raylib.GenMeshCone(0.5f, 1f, 24 / coarseness)),
+        PrimitiveShape.Sphere => Upload(RoundGeometry.Sphere(16 / coarseness, 24 / coarseness)),
+        PrimitiveShape.Cylinder => Upload(RoundGeometry.Cylinder(24 / coarseness)),
+        PrimitiveShape.Cone => Upload(RoundGeometry.Cone(24 / coarseness)),
         PrimitiveShape.Plane => Raylib.GenMeshPlane(1f, 1f, 1, 1),
         _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "No unit mesh for this shape."),
     };
 
-    /// <summary>raylib builds cylinders and cones standing on y = 0; ours stand on their centre.</summary>
-    static unsafe Mesh Centred(Mesh mesh)
-    {
-        var vertices = mesh.VerticesAs<Vector3>();
-        for (int i = 0; i < vertices.Length; i++) vertices[i].Y -= 0.5f;
-        Raylib.UpdateMeshBuffer(mesh, 0, mesh.Vertices, mesh.VertexCount * sizeof(Vector3), 0);
-        return mesh;
-    }
+    static Mesh Upload(CapsuleGeometry g) => Upload(g.Positions, g.Normals, g.TexCoords, g.Indices);
 
-    static unsafe Mesh Upload(CapsuleGeometry g)
+    static Mesh Upload(RoundGeometry g) => Upload(g.Positions, g.Normals, g.TexCoords, g.Indices);
+
+    static Mesh Upload(Vector3[] positions, Vector3[] normals, Vector2[] texCoords, ushort[] indices)
     {
-        var mesh = new Mesh(g.Positions.Length, g.Indices.Length / 3);
+        var mesh = new Mesh(positions.Length, indices.Length / 3);
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocTexCoords();
         mesh.AllocIndices();
-        g.Positions.CopyTo(mesh.VerticesAs<Vector3>());
-        g.Normals.CopyTo(mesh.NormalsAs<Vector3>());
-        g.TexCoords.CopyTo(mesh.TexCoordsAs<Vector2>());
-        g.Indices.CopyTo(mesh.IndicesAs<ushort>());
+        positions.CopyTo(mesh.VerticesAs<Vector3>());
+        normals.CopyTo(mesh.NormalsAs<Vector3>());
+        texCoords.CopyTo(mesh.TexCoordsAs<Vector2>());
+        indices.CopyTo(mesh.IndicesAs<ushort>());
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }

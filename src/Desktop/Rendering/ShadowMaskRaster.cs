@@ -18,7 +18,16 @@ public sealed class ShadowMaskRaster
     /// in step, so they do not fall between the mask's pixels as a dotted line.</summary>
     const float MinHalfWidth = 0.2f;
 
+    /// <summary>Steps of the blob's falloff, looked up by the squared distance from its centre.</summary>
+    const int FalloffSteps = 1024;
+    static readonly float[] Falloff = MakeFalloff();
+
     byte[] pixels = [];
+    // The ground point (x, z) each pixel shows this frame, NaN where it shows sky; the same for
+    // every blob, so it is found once.
+    Vector2[] ground = [];
+    Matrix4x4 viewProjection;
+    int firstRow, endRow;
 
     public int Width { get; private set; }
     public int Height { get; private set; }
@@ -32,33 +41,32 @@ public sealed class ShadowMaskRaster
         Width = width;
         Height = height;
         pixels = new byte[width * height];
+        ground = new Vector2[width * height];
     }
 
-    public void Clear() => Array.Clear(pixels);
-
-    /// <summary>Adds one blob for a camera whose view and projection (GL space, row vectors) are given.</summary>
-    public void Add(ShadowDisc disc, in Matrix4x4 viewProjection, in Matrix4x4 inverse)
+    /// <summary>Clears the mask for a camera whose view and projection (GL space, row vectors) are
+    /// given, with its inverse; only rows <paramref name="firstShownRow"/> up to (not including)
+    /// <paramref name="endShownRow"/> are seen, and only they get shadows.</summary>
+    public void Begin(in Matrix4x4 viewProjection, in Matrix4x4 inverse, int firstShownRow, int endShownRow)
     {
-        float strength = Math.Min(disc.Strength, 1f) * 255f;
-        disc = Widened(disc, ref strength);
-        float uu = disc.AxisU.LengthSquared(), vv = disc.AxisV.LengthSquared();
-        if (uu < 1e-10f || vv < 1e-10f || strength < 1f) return;
-        if (!Bounds(disc, viewProjection, out int x0, out int y0, out int x1, out int y1)) return;
-
-        var ax = disc.AxisU / uu;
-        var av = disc.AxisV / vv;
+        this.viewProjection = viewProjection;
+        firstRow = Math.Clamp(firstShownRow, 0, Height);
+        endRow = Math.Clamp(endShownRow, firstRow, Height);
+        Array.Clear(pixels);
         // A pixel's ray from the near plane to the far one, in homogeneous GL space: linear in
         // the pixel's coordinates, so each step along a row adds the same amount.
         var dx = new Vector4(inverse.M11, inverse.M12, inverse.M13, inverse.M14) * (2f / Width);
         var depth = new Vector4(inverse.M31, inverse.M32, inverse.M33, inverse.M34) * 2f;
-        for (int y = y0; y <= y1; y++)
+        var sky = new Vector2(float.NaN);
+        for (int y = firstRow; y < endRow; y++)
         {
             float ny = (y + 0.5f) / Height * 2f - 1f;
-            float nx = (x0 + 0.5f) / Width * 2f - 1f;
-            var near = Vector4.Transform(new Vector4(nx, ny, -1f, 1f), inverse);
+            var near = Vector4.Transform(new Vector4(0.5f / Width * 2f - 1f, ny, -1f, 1f), inverse);
             int row = y * Width;
-            for (int x = x0; x <= x1; x++, near += dx)
+            for (int x = 0; x < Width; x++, near += dx)
             {
+                ref var g = ref ground[row + x];
+                g = sky;
                 var far = near + depth;
                 if (near.W == 0f || far.W == 0f) continue;
                 var a = new Vector3(near.X, near.Y, near.Z) / near.W;
@@ -68,17 +76,50 @@ public sealed class ShadowMaskRaster
                 float t = (GroundLift - a.Y) / span;
                 if (t < 0f || t > 1f) continue;
                 // GL space mirrors z: the world point is (x, -z).
-                var offset = new Vector2(a.X + (b.X - a.X) * t, -(a.Z + (b.Z - a.Z) * t)) - disc.Centre;
+                g = new Vector2(a.X + (b.X - a.X) * t, -(a.Z + (b.Z - a.Z) * t));
+            }
+        }
+    }
+
+    /// <summary>Adds one blob to the mask begun last.</summary>
+    public void Add(ShadowDisc disc)
+    {
+        float strength = Math.Min(disc.Strength, 1f) * 255f;
+        disc = Widened(disc, ref strength);
+        float uu = disc.AxisU.LengthSquared(), vv = disc.AxisV.LengthSquared();
+        if (uu < 1e-10f || vv < 1e-10f || strength < 1f) return;
+        if (!Bounds(disc, out int x0, out int y0, out int x1, out int y1)) return;
+
+        var ax = disc.AxisU / uu;
+        var av = disc.AxisV / vv;
+        var centre = disc.Centre;
+        for (int y = y0; y <= y1; y++)
+        {
+            int row = y * Width;
+            for (int x = x0; x <= x1; x++)
+            {
+                var offset = ground[row + x] - centre;
                 float u = Vector2.Dot(offset, ax), v = Vector2.Dot(offset, av);
-                float r = MathF.Sqrt(u * u + v * v);
-                if (r >= 1f) continue;
-                // A full core under the object, then a smooth fall to nothing at the rim.
-                float k = Math.Clamp((r - 0.4f) / 0.6f, 0f, 1f);
-                byte value = (byte)((1f - k * k * (3f - 2f * k)) * strength);
+                float r2 = u * u + v * v;
+                if (!(r2 < 1f)) continue; // outside, or sky
+                byte value = (byte)(Falloff[(int)(r2 * FalloffSteps)] * strength);
                 ref byte p = ref pixels[row + x];
                 if (value > p) p = value;
             }
         }
+    }
+
+    /// <summary>A full core under the object, then a smooth fall to nothing at the rim.</summary>
+    static float[] MakeFalloff()
+    {
+        var table = new float[FalloffSteps];
+        for (int i = 0; i < FalloffSteps; i++)
+        {
+            float r = MathF.Sqrt((i + 0.5f) / FalloffSteps);
+            float k = Math.Clamp((r - 0.4f) / 0.6f, 0f, 1f);
+            table[i] = 1f - k * k * (3f - 2f * k);
+        }
+        return table;
     }
 
     static ShadowDisc Widened(ShadowDisc d, ref float strength)
@@ -101,9 +142,9 @@ public sealed class ShadowMaskRaster
         return isU ? new Vector2(o.Y, -o.X) : new Vector2(-o.Y, o.X);
     }
 
-    /// <summary>The mask pixels the blob's corners cover on screen, clipped to the mask; the whole
-    /// mask when a corner lies behind the camera.</summary>
-    bool Bounds(in ShadowDisc d, in Matrix4x4 viewProjection, out int x0, out int y0, out int x1, out int y1)
+    /// <summary>The mask pixels the blob's corners cover on screen, clipped to the rows shown; all
+    /// of them when a corner lies behind the camera.</summary>
+    bool Bounds(in ShadowDisc d, out int x0, out int y0, out int x1, out int y1)
     {
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         bool behind = false;
@@ -126,9 +167,9 @@ public sealed class ShadowMaskRaster
             maxY = Height;
         }
         x0 = Math.Max(0, (int)MathF.Floor(minX));
-        y0 = Math.Max(0, (int)MathF.Floor(minY));
+        y0 = Math.Max(firstRow, (int)MathF.Floor(minY));
         x1 = Math.Min(Width - 1, (int)MathF.Ceiling(maxX));
-        y1 = Math.Min(Height - 1, (int)MathF.Ceiling(maxY));
+        y1 = Math.Min(endRow - 1, (int)MathF.Ceiling(maxY));
         return x0 <= x1 && y0 <= y1;
     }
 }

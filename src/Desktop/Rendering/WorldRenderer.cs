@@ -69,7 +69,7 @@ public sealed class WorldRenderer : IDisposable
         var ambient = new Vector3(light.ambientColor.r, light.ambientColor.g, light.ambientColor.b);
 
         shader.SetFrame(GlSpace.ToGl(direction), lightColour, ambient, view.GlEye, new Vector3(sky.r, sky.g, sky.b), width, height);
-        shadows.RenderMask(view, width, height);
+        shadows.RenderMask(view, camera.viewRect, width, height);
 
         // The casters first: the ground they stand on is then not shaded under them.
         GlPass.Begin3D(view);
