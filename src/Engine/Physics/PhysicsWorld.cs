@@ -178,7 +178,7 @@ public sealed class PhysicsWorld
         if (c is IPhysicsBody) BodyChanged(c.entity);
     }
 
-    // The list is in no order: the solver orders the bodies it moves by depth and id.
+    // The list is in no particular order: the solver moves parents before their children.
     internal void Register(Rigidbody rb)
     {
         if (rb.id < 0) rb.id = nextBodyId++;
