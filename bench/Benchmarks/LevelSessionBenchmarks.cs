@@ -10,10 +10,10 @@ namespace Benchmarks;
 /// time. The scene's build is part of the run, as it is in a test.
 /// </summary>
 [MemoryDiagnoser]
-// A process needs a few dozen sessions before the JIT has tiered the frame's code up (the game loop
-// runs inside one long call per session), and an iteration is only eight or so sessions, so the
-// short job's three warm-up iterations would measure a cold process; fifteen measure a warm one.
-[WarmupCount(15)]
+// A process plays some forty sessions before the JIT has tiered the frame's code up (the game loop
+// runs inside one long call per session), and an iteration is one session, so the short job's three
+// warm-up iterations would measure a cold process; fifty measure a warm one.
+[WarmupCount(50)]
 public class LevelSessionBenchmarks
 {
     /// <summary>Simulated seconds played: this seeded session wins at 98.45 s.</summary>
