@@ -28,6 +28,8 @@ public sealed class WorldRenderer : IDisposable
     const float ShadowReach = 3f;
     /// <summary>Round shapes whose bounding radius covers fewer pixels than this are drawn coarse.</summary>
     const float CoarseBelowPixels = 24f;
+    /// <summary>... and fewer than this, with the fewest divisions.</summary>
+    const float TinyBelowPixels = 8f;
 
     readonly MeshCache meshes = new();
     readonly LitShader shader = new();
@@ -130,8 +132,8 @@ public sealed class WorldRenderer : IDisposable
         {
             var r = renderers[i];
             if (r.material == null) continue;
-            // The size on screen picks the fine or the coarse mesh; the fine one's scale serves
-            // both, since each is one unit across.
+            // The size on screen picks the detail of the mesh; the fine one's scale serves
+            // them all, since each is one unit across.
             var mesh = meshes.Get(r.shape, r.size, out var scale, out int meshId);
             var model = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(r.offset) * r.transform.localToWorldMatrix;
             var glModel = GlSpace.ToGl(model);
@@ -143,8 +145,9 @@ public sealed class WorldRenderer : IDisposable
                 && ShadowFootprint.TryCompute(model, lightDirection, out var disc))
                 shadows.Add(disc, FogFade(distance));
             if (!frustum.MayShow(glCentre, radius)) continue;
-            if (radius * pixelsPerUnit / (camera.orthographic ? 1f : MathF.Max(distance, 1e-3f)) < CoarseBelowPixels)
-                mesh = meshes.Get(r.shape, r.size, out _, out meshId, coarse: true);
+            float pixels = radius * pixelsPerUnit / (camera.orthographic ? 1f : MathF.Max(distance, 1e-3f));
+            if (pixels < CoarseBelowPixels)
+                mesh = meshes.Get(r.shape, r.size, out _, out meshId, pixels < TinyBelowPixels ? MeshDetail.Tiny : MeshDetail.Coarse);
 
             var colour = r.material.color;
             // A renderer faded on its own (what stands between the camera and the avatar) goes
