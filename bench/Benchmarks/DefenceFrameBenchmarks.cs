@@ -13,14 +13,17 @@ namespace Benchmarks;
 
 /// <summary>
 /// One frame of the real scene at the height of a late level: 300 enemies walking and shooting,
-/// 1,000 bullets in flight and 8 turrets firing. The bullets are topped up and scattered again
-/// before each iteration, so every measured frame carries the full load. At twice the load the
-/// same field holds twice the enemies and bullets: the ratio of the two shows how a frame grows.
+/// 1,000 bullets in flight and 8 turrets firing. A bullet that hits goes back to the pool as in
+/// the game and is fired again from the pool after the frame, so every measured frame carries the
+/// full load; all are scattered again before each iteration. At twice the load the same field
+/// holds twice the enemies and bullets: the ratio of the two shows how a frame grows.
 /// </summary>
 [MemoryDiagnoser]
 // One invocation is one iteration here (the bullets are scattered before each), so the short job's
 // three warm-up iterations end before the JIT has tiered the frame's code up; forty do not.
 [WarmupCount(40)]
+// The short job's three measured iterations leave the twice-the-load figure to chance; twenty do not.
+[IterationCount(20)]
 public class DefenceFrameBenchmarks
 {
     const int EnemiesPerLoad = 300;
@@ -99,18 +102,46 @@ public class DefenceFrameBenchmarks
     public void ScatterBullets()
     {
         World.MakeCurrent(host.World);
-        foreach (var bullet in bullets)
-        {
-            if (!bullet.entity.activeSelf) bullet.entity.SetActive(true);
-            var at = new Vector3(-30f + 60f * (float)scatter.NextDouble(), 1f, -10f + 45f * (float)scatter.NextDouble());
-            bullet.transform.SetPositionAndRotation(at, Quaternion.CreateFromYawPitchRoll((float)(scatter.NextDouble() * Math.Tau), 0f, 0f));
-        }
+        Refire();
+        foreach (var bullet in bullets) Scatter(bullet);
     }
 
     [Benchmark(OperationsPerInvoke = FramesPerInvoke)]
     public void OneFrame()
     {
         World.MakeCurrent(host.World);
-        for (int i = 0; i < FramesPerInvoke; i++) host.Loop.Frame(Frame);
+        for (int i = 0; i < FramesPerInvoke; i++)
+        {
+            host.Loop.Frame(Frame);
+            Refire();
+        }
+    }
+
+    /// <summary>Fires again, through the pool and from a scattered spot, each bullet that hit and
+    /// went back to it. (Waking a pooled bullet by hand would leave one the pool counts as idle: it
+    /// could never be despawned again and would pass through every enemy in its way.)</summary>
+    void Refire()
+    {
+        int gone = 0;
+        for (int i = 0; i < bullets.Count; i++)
+        {
+            if (bullets[i].entity.activeSelf) continue;
+            // Emptied first, so the pool cannot hand out a bullet that a later slot still holds.
+            bullets[i] = null!;
+            gone++;
+        }
+        if (gone == 0) return;
+        for (int i = 0; i < bullets.Count; i++)
+        {
+            if (bullets[i] != null) continue;
+            bullets[i] = host.World.Pool.Spawn(ProjectileTemplates.Bullet, Vector3.Zero, Quaternion.Identity);
+            Scatter(bullets[i]);
+        }
+    }
+
+    void Scatter(BulletComponent bullet)
+    {
+        var at = new Vector3(-30f + 60f * (float)scatter.NextDouble(), 1f, -10f + 45f * (float)scatter.NextDouble());
+        bullet.transform.SetPositionAndRotation(at, Quaternion.CreateFromYawPitchRoll((float)(scatter.NextDouble() * Math.Tau), 0f, 0f));
     }
 }

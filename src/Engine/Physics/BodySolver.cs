@@ -20,10 +20,11 @@ internal sealed class BodySolver
     readonly List<Vector3> starts = new();
     readonly ColliderBuffer candidates = new();
     readonly ColliderBuffer solids = new();
+    readonly ColliderBuffer pushed = new();
 
     public void Integrate(List<Rigidbody> bodies, Vector3 gravity, float dt)
     {
-        // Parents first, and in registration order among equals: a stable sort by depth.
+        // Parents first, and in registration order among equals.
         order.Clear();
         if (keys.Length < bodies.Count)
         {
@@ -37,7 +38,7 @@ internal sealed class BodySolver
             if (rb.isKinematic) continue;
             int depth = 0;
             for (var p = rb.entity.parent; p != null; p = p.parent) depth++;
-            keys[n] = (long)depth << 32 | (uint)i;
+            keys[n] = (long)depth << 32 | (uint)rb.id;
             sorted[n++] = rb;
         }
         keys.AsSpan(0, n).Sort(sorted.AsSpan(0, n));
@@ -53,24 +54,29 @@ internal sealed class BodySolver
         }
     }
 
-    /// <summary>Pushes the bodies integrated this step apart from what they hit; true when any moved.</summary>
-    public bool Resolve(PhysicsWorld world)
+    /// <summary>Pushes the bodies integrated this step apart from what they hit; returns the
+    /// registered colliders of the bodies that were pushed (valid until the next call).</summary>
+    public ColliderBuffer Resolve(PhysicsWorld world)
     {
-        bool movedAny = false;
+        pushed.Clear();
         for (int i = 0; i < order.Count; i++)
         {
             var rb = order[i];
             if (!rb.isActiveAndEnabled) continue;
             Refresh(rb);
+            bool moved = false;
             for (int round = 0; round < Rounds; round++)
             {
-                bool pushed = PushOutOfSolids(world, rb);
-                pushed |= PushOffGround(rb);
-                movedAny |= pushed;
-                if (!pushed) break;
+                bool pushedNow = PushOutOfSolids(world, rb);
+                pushedNow |= PushOffGround(rb);
+                moved |= pushedNow;
+                if (!pushedNow) break;
             }
+            if (!moved) continue;
+            for (int c = 0; c < rb.colliders.Count; c++)
+                if (rb.colliders[c].registered) pushed.Add(rb.colliders[c]);
         }
-        return movedAny;
+        return pushed;
     }
 
     bool PushOutOfSolids(PhysicsWorld world, Rigidbody rb)

@@ -65,6 +65,9 @@ internal sealed class Broadphase
         Moving(c.filedLayer).Insert(c, c.shape.bounds, -1);
     }
 
+    /// <summary>Files a moving collider again where it now stands, after a push within the step.</summary>
+    public void Refile(Collider c) => Moving(c.filedLayer).Insert(c, c.shape.bounds, -1);
+
     /// <summary>Files a collider without a body that has stopped moving.</summary>
     public void Settle(Collider c)
     {
@@ -96,17 +99,21 @@ internal sealed class Broadphase
 
     /// <summary>Fills <paramref name="into"/> with the registered colliders on the mask's layers
     /// whose bounds overlap a box, each once; the caller tests shapes.</summary>
-    public void Gather(in Aabb box, int layerMask, ColliderBuffer into)
+    public void Gather(in Aabb box, int layerMask, ColliderBuffer into) => Gather(box, layerMask, layerMask, into);
+
+    /// <summary>The same with the still colliders of one set of layers and the moving ones of another.</summary>
+    public void Gather(in Aabb box, int stillMask, int movingMask, ColliderBuffer into)
     {
         into.Clear();
         int mark = ++queryMark;
-        uint layers = (uint)layerMask & usedLayers;
+        uint layers = ((uint)stillMask | (uint)movingMask) & usedLayers;
         while (layers != 0)
         {
             int layer = System.Numerics.BitOperations.TrailingZeroCount(layers);
+            uint bit = 1u << layer;
             layers &= layers - 1;
-            still[layer]?.Query(box, into, mark);
-            moving[layer]?.Query(box, into, mark);
+            if (((uint)stillMask & bit) != 0) still[layer]?.Query(box, into, mark);
+            if (((uint)movingMask & bit) != 0) moving[layer]?.Query(box, into, mark);
         }
     }
 

@@ -43,6 +43,31 @@ internal sealed class ColliderBuffer
         Count = 0;
     }
 
+    /// <summary>Puts the <paramref name="k"/> lowest registration ids first, lowest first; the
+    /// order of the rest is left undefined. A query that keeps 20 of 400 hits sorts 20.</summary>
+    public void SortLowestIds(int k)
+    {
+        if (k >= Count)
+        {
+            SortById();
+            return;
+        }
+        if (k <= 0) return;
+        int all = Count;
+        Count = k;
+        SortById();
+        Count = all;
+        for (int i = k; i < all; i++)
+        {
+            var c = slots[i].item;
+            if (c.id >= slots[k - 1].item.id) continue;
+            slots[i].item = slots[k - 1].item;
+            int j = k - 2;
+            for (; j >= 0 && slots[j].item.id > c.id; j--) slots[j + 1] = slots[j];
+            slots[j + 1].item = c;
+        }
+    }
+
     /// <summary>Lowest registration id first.</summary>
     public void SortById()
     {

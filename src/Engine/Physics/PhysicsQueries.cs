@@ -25,7 +25,7 @@ internal sealed class PhysicsQueries
             if (!includeTriggers && c.isTrigger) continue;
             if (ShapeTests.Overlap(probe, c.shape)) hits.Add(c);
         }
-        hits.SortById();
+        hits.SortLowestIds(results.Length);
         int count = Math.Min(hits.Count, results.Length);
         for (int i = 0; i < count; i++) results[i] = hits[i];
         candidates.Clear();

@@ -15,8 +15,6 @@ public sealed class PhysicsWorld
 {
     public const float DefaultCellSize = 4f;
 
-    static readonly IComparer<Rigidbody> bodyById = Comparer<Rigidbody>.Create(static (a, b) => a.id.CompareTo(b.id));
-
     readonly ColliderBuffer colliders = new(256);
     /// <summary>Colliders that belong to a body: they count as moving every step.</summary>
     readonly ColliderBuffer bodied = new(128);
@@ -77,7 +75,10 @@ public sealed class PhysicsWorld
     {
         solver.Integrate(bodies, gravity, dt);
         SyncTransforms();
-        if (solver.Resolve(this)) broadphase.RebuildMoving(movers);
+        // What the solver pushed is filed again where it now stands; the entries where it stood
+        // stay until the next step, and only ever add a candidate that the shape test drops.
+        var pushed = solver.Resolve(this);
+        for (int i = 0; i < pushed.Count; i++) broadphase.Refile(pushed[i]);
         FindContacts();
         contacts.Diff();
         contacts.Deliver();
@@ -177,18 +178,29 @@ public sealed class PhysicsWorld
         if (c is IPhysicsBody) BodyChanged(c.entity);
     }
 
+    // The list is in no order: the solver orders the bodies it moves by depth and id.
     internal void Register(Rigidbody rb)
     {
         if (rb.id < 0) rb.id = nextBodyId++;
-        int at = bodies.BinarySearch(rb, bodyById);
-        if (at < 0) bodies.Insert(~at, rb);
+        if (rb.index < 0)
+        {
+            rb.index = bodies.Count;
+            bodies.Add(rb);
+        }
         BodyChanged(rb.entity);
     }
 
     internal void Unregister(Rigidbody rb)
     {
-        int at = bodies.BinarySearch(rb, bodyById);
-        if (at >= 0) bodies.RemoveAt(at);
+        int at = rb.index;
+        if (at >= 0 && at < bodies.Count && bodies[at] == rb)
+        {
+            var last = bodies[^1];
+            bodies[at] = last;
+            last.index = at;
+            bodies.RemoveAt(bodies.Count - 1);
+            rb.index = -1;
+        }
         BodyChanged(rb.entity);
     }
 
@@ -265,23 +277,32 @@ public sealed class PhysicsWorld
 
     // ---- contacts --------------------------------------------------------------------------
 
-    /// <summary>Each moving collider against everything near it on the layers it meets. A pair of
-    /// two moving colliders is taken from the side with the lower id; two colliders without a
-    /// body never pair. The pairs are then sorted by the finder's id and the other's, so the
-    /// reports come in the same order whatever the order of the lists and the hash's layout.</summary>
+    /// <summary>Each moving collider against everything near it on the layers it meets. Two
+    /// moving colliders are looked for once: on one layer from the side with the lower id, on two
+    /// layers from the side on the lower layer; either way the one with the lower id is the
+    /// finder. Two colliders without a body never pair. The pairs are then sorted by the finder's
+    /// id and the other's, so the reports come in the same order whatever the order of the lists
+    /// and the hash's layout.</summary>
     void FindContacts()
     {
         pairs.Clear();
         for (int i = 0; i < movers.Count; i++)
         {
             var a = movers[i];
-            broadphase.Gather(a.shape.bounds, Matrix.MaskOf(a.layer), candidates);
+            int mask = Matrix.MaskOf(a.layer);
+            broadphase.Gather(a.shape.bounds, mask, unchecked((int)(uint.MaxValue << a.filedLayer)) & mask, candidates);
             for (int k = 0; k < candidates.Count; k++)
             {
                 var b = candidates[k];
-                if (b == a || (b.moving && b.id < a.id)) continue;
+                if (b == a) continue;
+                bool otherFirst = b.moving && b.id < a.id;
+                if (otherFirst && b.filedLayer == a.filedLayer) continue;
                 if (a.body == null ? b.body == null : a.body == b.body) continue;
-                if (ShapeTests.Overlap(a.shape, b.shape)) pairs.Add(a, b);
+                if (otherFirst ? ShapeTests.Overlap(b.shape, a.shape) : ShapeTests.Overlap(a.shape, b.shape))
+                {
+                    if (otherFirst) pairs.Add(b, a);
+                    else pairs.Add(a, b);
+                }
             }
         }
         candidates.Clear();

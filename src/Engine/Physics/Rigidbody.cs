@@ -18,6 +18,8 @@ public sealed class Rigidbody : Component, IPhysicsBody
 
     internal PhysicsWorld? world;
     internal int id = -1;
+    /// <summary>Where it sits in the world's list of bodies, for removal by swapping, or −1.</summary>
+    internal int index = -1;
     internal readonly List<Collider> colliders = new();
 
     protected override void OnEnable()

@@ -42,6 +42,7 @@ public abstract class Component
         {
             if (enabledSelf == value) return;
             enabledSelf = value;
+            entity?.TouchLayout();
             if (entity is { activeInHierarchy: true, scene: not null } && awoken)
             {
                 if (value) entity.scene.EnableComponent(this);

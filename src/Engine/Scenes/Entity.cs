@@ -10,6 +10,9 @@ public sealed class Entity
     readonly List<Component> components = new();
     internal readonly List<Entity> children = new();
     bool active = true;
+    /// <summary>Set once a canvas has laid this entity out; from then on its changes tell the
+    /// canvases that their kept layouts are out of date.</summary>
+    internal bool laidOut;
 
     public Entity(string name = "Entity")
     {
@@ -54,6 +57,7 @@ public sealed class Entity
     public void SetActive(bool value)
     {
         if (active == value) return;
+        TouchLayout();
         bool wasActive = activeInHierarchy;
         active = value;
         if (scene == null) return;
@@ -70,6 +74,7 @@ public sealed class Entity
         if (component.entity != null) throw new InvalidOperationException($"{component.GetType().Name} already belongs to {component.entity.name}.");
         component.entity = this;
         components.Add(component);
+        TouchLayout();
         if (scene != null && activeInHierarchy) scene.WakeComponent(component);
         return component;
     }
@@ -150,6 +155,7 @@ public sealed class Entity
     public void Destroy()
     {
         if (IsDestroyed) return;
+        TouchLayout();
         if (scene != null) scene.DestroyTree(this);
         else MarkDestroyed(this);
         parent?.children.Remove(this);
@@ -170,6 +176,9 @@ public sealed class Entity
     {
         bool wasActive = activeInHierarchy;
         var oldScene = scene;
+        TouchLayout();
+        parent?.TouchLayout();
+        newParent?.TouchLayout();
         if (parent != null) parent.children.Remove(this);
         else oldScene?.RemoveRoot(this);
 
@@ -190,8 +199,15 @@ public sealed class Entity
     {
         var list = parent != null ? parent.children : scene?.roots;
         if (list == null) return;
+        TouchLayout();
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
+    /// <summary>Tells the canvases of this entity's world that what they laid out has changed.</summary>
+    internal void TouchLayout()
+    {
+        if (laidOut) scene?.world.EventSystem.LayoutChanged();
     }
 
     public override string ToString() => name;

@@ -248,6 +248,7 @@ public sealed class Scene
     void MarkAndNotify(Entity e)
     {
         e.IsDestroyed = true;
+        e.TouchLayout();
         for (int i = 0; i < e.Components.Count; i++) FinishComponent(e.Components[i]);
         for (int i = 0; i < e.children.Count; i++) MarkAndNotify(e.children[i]);
     }

@@ -39,7 +39,13 @@ public sealed class Transform
     public Vector3 localScale
     {
         get => localScl;
-        set { localScl = value; MarkDirty(); }
+        set
+        {
+            // Interface elements scale their subtree, so a canvas must lay it out again.
+            if (value != localScl) entity.TouchLayout();
+            localScl = value;
+            MarkDirty();
+        }
     }
 
     public Vector3 localEulerAngles

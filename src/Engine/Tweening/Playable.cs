@@ -16,7 +16,9 @@ internal abstract class Playable
     internal bool pooled;
     internal SequenceCore? parent;
 
-    internal object? target;
+    object? filedTarget;
+    /// <summary>When it was taken from the pool: the runner plays and stops by target in this order.</summary>
+    internal long serial;
     internal float delay;
     internal float duration;
     internal int loops = 1;
@@ -34,6 +36,19 @@ internal abstract class Playable
     bool atStart;
 
     const double EndSnap = 1e-5;
+
+    /// <summary>The object Kill / Complete / IsTweening by target find it under; the runner files
+    /// it under each new one.</summary>
+    internal object? target
+    {
+        get => filedTarget;
+        set
+        {
+            if (ReferenceEquals(filedTarget, value)) return;
+            runner?.Refile(this, filedTarget, value);
+            filedTarget = value;
+        }
+    }
 
     /// <summary>The object Kill / Complete / IsTweening by target find it under.</summary>
     internal virtual void SetTarget(object? target) => this.target = target;

@@ -15,6 +15,8 @@ public sealed class TweenRunner
     readonly List<Playable> added = new();
     readonly Stack<TweenCore> freeTweens = new();
     readonly Stack<SequenceCore> freeSequences = new();
+    readonly TweenTargets targets = new();
+    long nextSerial;
     bool sweepNeeded;
 
     /// <summary>Tweens and sequences playing or waiting to play (not counting steps inside sequences).</summary>
@@ -64,9 +66,21 @@ public sealed class TweenRunner
     public int Kill(object target, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(target);
-        // Completions may start new tweens on the same target; those are not part of this kill.
-        int activeCount = active.Count, addedCount = added.Count;
-        return KillIn(active, activeCount, target, complete) + KillIn(added, addedCount, target, complete);
+        // Taken before any completion runs: tweens those start on the same target are not part of this kill.
+        var batch = targets.Batch(target);
+        if (batch == null) return 0;
+        int n = 0;
+        for (int i = 0; i < batch.Count; i++)
+        {
+            var p = batch[i];
+            // An earlier completion may have stopped or moved this one.
+            if (!IsTopLevelLive(p) || !ReferenceEquals(p.target, target)) continue;
+            n++;
+            if (complete) CompleteNow(p);
+            else Retire(p);
+        }
+        targets.Return(batch);
+        return n;
     }
 
     /// <summary>Jumps the target's tweens to their end and runs their completion.</summary>
@@ -76,16 +90,27 @@ public sealed class TweenRunner
     public int Rewind(object target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        return RewindIn(active, target) + RewindIn(added, target);
+        var batch = targets.Batch(target);
+        if (batch == null) return 0;
+        int n = 0;
+        for (int i = 0; i < batch.Count; i++)
+        {
+            var p = batch[i];
+            if (!IsTopLevelLive(p) || !ReferenceEquals(p.target, target)) continue;
+            n++;
+            RewindNow(p);
+        }
+        targets.Return(batch);
+        return n;
     }
 
     public bool IsTweening(object target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        for (int i = 0; i < active.Count; i++)
-            if (IsTopLevelLive(active[i]) && ReferenceEquals(active[i].target, target)) return true;
-        for (int i = 0; i < added.Count; i++)
-            if (IsTopLevelLive(added[i]) && ReferenceEquals(added[i].target, target)) return true;
+        var filed = targets.Of(target);
+        if (filed == null) return false;
+        for (int i = 0; i < filed.Count; i++)
+            if (IsTopLevelLive(filed[i])) return true;
         return false;
     }
 
@@ -116,6 +141,7 @@ public sealed class TweenRunner
     {
         p.pooled = false;
         p.runner = this;
+        p.serial = nextSerial++;
         p.alive = true;
         p.target = target;
         p.duration = MathF.Max(0f, duration);
@@ -141,6 +167,8 @@ public sealed class TweenRunner
         else sweepNeeded = true;
     }
 
+    internal void Refile(Playable p, object? from, object? to) => targets.Move(p, from, to);
+
     internal static bool IsGone(object? target) => target switch
     {
         null => false,
@@ -153,34 +181,6 @@ public sealed class TweenRunner
     static bool IsTopLevelLive(Playable p) => p.alive && p.parent == null;
 
     // Callbacks may add to the lists but never remove from them, so indices below count stay put.
-    static int KillIn(List<Playable> list, int count, object target, bool complete)
-    {
-        int n = 0;
-        for (int i = 0; i < count; i++)
-        {
-            var p = list[i];
-            if (!IsTopLevelLive(p) || !ReferenceEquals(p.target, target)) continue;
-            n++;
-            if (complete) CompleteNow(p);
-            else p.runner.Retire(p);
-        }
-        return n;
-    }
-
-    static int RewindIn(List<Playable> list, object target)
-    {
-        int n = 0;
-        int count = list.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var p = list[i];
-            if (!IsTopLevelLive(p) || !ReferenceEquals(p.target, target)) continue;
-            n++;
-            RewindNow(p);
-        }
-        return n;
-    }
-
     static void KillAllIn(List<Playable> list, int count, bool complete)
     {
         for (int i = 0; i < count; i++)

@@ -79,7 +79,66 @@ public sealed class Canvas : Component
 
     /// <summary>The elements of this canvas in drawing order, each with its rectangle, scale and
     /// the effect of its canvas groups.</summary>
-    public void CollectElements(List<UIElement> into) => CanvasLayout.Collect(this, into);
+    public void CollectElements(List<UIElement> into) => into.AddRange(KeptElements());
+
+    /// <summary>
+    /// The layout this canvas keeps, laid out again only when something it depends on has changed
+    /// since: an entity, node or group in it, the window's size or interface scale, or this
+    /// canvas's own settings. Most frames change nothing in the interface, so the pointer's hit test,
+    /// the framing and the renderer all read one layout.
+    /// </summary>
+    internal List<UIElement> KeptElements()
+    {
+        if (IsKeptCurrent()) CheckKept();
+        else
+        {
+            kept.Clear();
+            layouts++;
+            CanvasLayout.Keep(this, kept, layouts);
+            keptVersion = entity.world.EventSystem.LayoutVersion;
+            keptFor = Settings();
+        }
+        return kept;
+    }
+
+    /// <summary>The element of a node, when the kept layout it was found in is still up to date.</summary>
+    internal bool TryGetKept(LayoutSlot slot, out UIElement element)
+    {
+        bool current = slot.layout == layouts && IsKeptCurrent();
+        element = current ? kept[slot.index] : default;
+        return current;
+    }
+
+    readonly List<UIElement> kept = new();
+    int layouts;
+    int keptVersion;
+    KeptSettings keptFor;
+    List<UIElement>? freshCheck;
+
+    bool IsKeptCurrent() => layouts > 0 && keptVersion == entity.world.EventSystem.LayoutVersion && keptFor == Settings();
+
+    KeptSettings Settings()
+    {
+        var screen = entity.world.Screen;
+        return new KeptSettings(screen.Width, screen.Height, screen.uiScale, renderMode, referenceResolution, matchWidthOrHeight, worldSize);
+    }
+
+    /// <summary>All that a layout reads from outside the entities it walks.</summary>
+    readonly record struct KeptSettings(int width, int height, float uiScale, CanvasRenderMode mode,
+        Vector2 referenceResolution, float match, Vector2 worldSize);
+
+    // A change that failed to mark the layout out of date would leave the interface a frame
+    // behind without any error, so debug builds (the tests) check every reuse against a fresh walk.
+    [System.Diagnostics.Conditional("DEBUG")]
+    void CheckKept()
+    {
+        var fresh = freshCheck ??= new List<UIElement>();
+        fresh.Clear();
+        CanvasLayout.Collect(this, fresh);
+        bool same = fresh.Count == kept.Count;
+        for (int i = 0; same && i < fresh.Count; i++) same = fresh[i] == kept[i];
+        if (!same) throw new InvalidOperationException($"The kept layout of canvas {name} is out of date.");
+    }
 
     protected override void OnEnable() => entity.world.EventSystem.Register(this);
 

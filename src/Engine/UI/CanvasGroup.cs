@@ -8,9 +8,21 @@ namespace Engine.UI;
 /// has no effect.</summary>
 public sealed class CanvasGroup : Component, IFadable
 {
-    public float alpha { get; set; } = 1f;
-    public bool interactable = true;
-    public bool blocksRaycasts = true;
+    float alphaValue = 1f;
+    bool interactableValue = true;
+    bool blocksRaycastsValue = true;
+
+    // Kept layouts carry the groups' effect, so each change marks them out of date.
+    public float alpha { get => alphaValue; set => Set(ref alphaValue, value); }
+    public bool interactable { get => interactableValue; set => Set(ref interactableValue, value); }
+    public bool blocksRaycasts { get => blocksRaycastsValue; set => Set(ref blocksRaycastsValue, value); }
+
+    void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        entity?.TouchLayout();
+    }
 
     bool Counts => enabled && !IsDestroyed;
 

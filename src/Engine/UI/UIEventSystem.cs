@@ -17,7 +17,6 @@ public sealed class UIEventSystem
     readonly List<Canvas> canvases = new();
     readonly List<Canvas> screenOrder = new();
     readonly List<Joystick> joysticks = new();
-    readonly List<UIElement> elements = new();
     readonly List<Entity> pathA = new();
     readonly List<Entity> pathB = new();
 
@@ -28,6 +27,12 @@ public sealed class UIEventSystem
     Vector2 pressPosition;
 
     public UIEventSystem(World world) => this.world = world;
+
+    /// <summary>Counts the changes to what the canvases lay out; a kept layout built at another
+    /// count is out of date.</summary>
+    internal int LayoutVersion { get; private set; }
+
+    internal void LayoutChanged() => LayoutVersion++;
 
     /// <summary>The top-most raycast target under the pointer at the start of this frame.</summary>
     public Entity? ElementUnderPointer { get; private set; }
@@ -100,8 +105,7 @@ public sealed class UIEventSystem
         RefreshScreenOrder();
         for (int c = screenOrder.Count - 1; c >= 0; c--)
         {
-            elements.Clear();
-            screenOrder[c].CollectElements(elements);
+            var elements = screenOrder[c].KeptElements();
             for (int i = elements.Count - 1; i >= 0; i--)
             {
                 var el = elements[i];

@@ -67,6 +67,32 @@ public class QueryTests
         Assert.Null(roomy[7]);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(5)]
+    [InlineData(20)]
+    [InlineData(40)]
+    [InlineData(60)]
+    public void ABufferOfAnySizeGetsTheEarliestRegisteredOfManyInOrder(int size)
+    {
+        var rig = new PhysicsRig();
+        var made = new List<Collider>();
+        var random = new System.Random(5);
+        for (int i = 0; i < 40; i++)
+        {
+            var c = PhysicsRig.Sphere(0.3f);
+            rig.Add($"n{i}", new Vector3(random.Next(-50, 50) / 10f, 0f, random.Next(-50, 50) / 10f), c);
+            made.Add(c);
+        }
+
+        var buffer = new Collider[size];
+        int count = rig.World.OverlapSphere(Vector3.Zero, 10f, buffer);
+
+        Assert.Equal(Math.Min(size, 40), count);
+        Assert.Equal(made.Take(count), buffer.Take(count));
+    }
+
     [Fact]
     public void TheMaskTriggersAndSwitchedOffCollidersDecideWhatIsFound()
     {

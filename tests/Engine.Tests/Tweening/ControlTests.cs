@@ -189,4 +189,43 @@ public class ControlTests
         Assert.Equal(["second move done"], log);
         Assert.Equal(Vector3.UnitY, item.localPosition);
     }
+
+    [Fact]
+    public void CompletingATargetRunsItsCompletionsInTheOrderTheTweensWereMade()
+    {
+        var bed = new TweenBed();
+        var item = bed.Make();
+        var other = bed.Make("other");
+        var log = new List<string>();
+        item.LocalMoveTo(Vector3.UnitX, 1f).OnComplete(() => log.Add("first"));
+        other.LocalMoveTo(Vector3.UnitX, 1f).OnComplete(() => log.Add("other's"));
+        bed.Step();
+        // Made for the other, then handed to the item: it counts from when it was made.
+        other.ScaleTo(2f, 1f).SetTarget(item).OnComplete(() => log.Add("handed over"));
+        // Still waiting for its first frame.
+        item.LocalMoveTo(Vector3.UnitY, 1f).OnComplete(() => log.Add("last"));
+
+        Assert.Equal(3, Tweens.Complete(item));
+
+        Assert.Equal(["first", "handed over", "last"], log);
+        Assert.True(Tweens.IsTweening(other));
+        Assert.Equal(0, Tweens.Kill(item));
+    }
+
+    [Fact]
+    public void ATweenObjectReusedForAnotherTargetIsNoLongerFoundUnderTheOldOne()
+    {
+        var bed = new TweenBed();
+        var item = bed.Make();
+        var other = bed.Make("other");
+        item.ScaleTo(2f, 0.1f);
+        bed.Step(3);
+        Assert.Equal(1, bed.World.Tweens.PooledCount);
+
+        other.ScaleTo(3f, 1f);
+
+        Assert.False(Tweens.IsTweening(item));
+        Assert.Equal(0, Tweens.Kill(item));
+        Assert.True(Tweens.IsTweening(other));
+    }
 }
