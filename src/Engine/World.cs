@@ -58,6 +58,9 @@ public sealed class World
     /// <summary>The mesh renderers enabled on active entities, for the window's renderer.</summary>
     public Rendering.RendererList Renderers { get; } = new();
 
+    /// <summary>The particle effects enabled on active entities, for the window's renderer.</summary>
+    public Rendering.ParticleEffectList ParticleEffects { get; } = new();
+
     public Scene Scene => Scenes.Active;
 
     /// <summary>Raised once when the program is about to end, before the scene is torn down.</summary>

@@ -11,8 +11,9 @@ public class RoundGeometryTests
         "coarse sphere" => RoundGeometry.Sphere(8, 12),
         "cylinder" => RoundGeometry.Cylinder(24),
         "coarse cylinder" => RoundGeometry.Cylinder(12),
-        "cone" => RoundGeometry.Cone(24),
-        _ => RoundGeometry.Cone(12),
+        "cone" => RoundGeometry.Cone(24, 8),
+        "tiny cone" => RoundGeometry.Cone(8, 1),
+        _ => RoundGeometry.Cone(12, 4),
     };
 
     [Theory]
@@ -22,6 +23,7 @@ public class RoundGeometryTests
     [InlineData("coarse cylinder")]
     [InlineData("cone")]
     [InlineData("coarse cone")]
+    [InlineData("tiny cone")]
     public void Spans_one_unit_each_way_centred_on_the_origin(string shape)
     {
         var g = Make(shape);
@@ -38,6 +40,7 @@ public class RoundGeometryTests
     [InlineData("coarse cylinder")]
     [InlineData("cone")]
     [InlineData("coarse cone")]
+    [InlineData("tiny cone")]
     public void Every_triangle_faces_outwards_and_none_is_empty(string shape)
     {
         // GL culls by winding: a face wound the wrong way vanishes and shows the inside.

@@ -11,7 +11,9 @@ public class ShadowMaskRasterTests
 {
     const int Side = 64;
 
-    static ShadowMaskRaster Draw(int firstRow, int endRow, params ShadowDisc[] discs)
+    static ShadowMaskRaster Draw(int firstRow, int endRow, params ShadowDisc[] discs) => Draw(Side, firstRow, endRow, discs);
+
+    static ShadowMaskRaster Draw(int side, int firstRow, int endRow, params ShadowDisc[] discs)
     {
         var host = new HeadlessHost();
         var scene = host.World.Scenes.LoadEmpty();
@@ -24,7 +26,7 @@ public class ShadowMaskRasterTests
         var viewProjection = view.View * view.Projection;
         Assert.True(Matrix4x4.Invert(viewProjection, out var inverse));
         var raster = new ShadowMaskRaster();
-        raster.Resize(Side, Side);
+        raster.Resize(side, side);
         raster.Begin(viewProjection, inverse, firstRow, endRow);
         foreach (var d in discs) raster.Add(d);
         return raster;
@@ -34,12 +36,15 @@ public class ShadowMaskRasterTests
         new(new Vector2(x, z), new Vector2(radius, 0), new Vector2(0, radius), strength);
 
     static byte At(ShadowMaskRaster r, Vector2 ndc) =>
-        r.Pixels[(int)((ndc.Y * 0.5f + 0.5f) * Side) * Side + (int)((ndc.X * 0.5f + 0.5f) * Side)];
+        r.Pixels[(int)((ndc.Y * 0.5f + 0.5f) * r.Height) * r.Width + (int)((ndc.X * 0.5f + 0.5f) * r.Width)];
 
-    [Fact]
-    public void A_blob_is_darkest_over_its_centre_and_gone_beyond_its_rim()
+    [Theory]
+    [InlineData(Side)]
+    [InlineData(61)]   // rows that do not end on a whole step of the vector loop
+    [InlineData(5)]    // narrower than one step
+    public void A_blob_is_darkest_over_its_centre_and_gone_beyond_its_rim(int side)
     {
-        var r = Draw(0, Side, Disc(0, 0, 2f));
+        var r = Draw(side, 0, side, Disc(0, 0, 2f));
         Assert.Equal(127, At(r, Vector2.Zero));
         Assert.Equal(0, At(r, new Vector2(0.9f, 0.9f)));
         Assert.Equal(0, r.Pixels.Count(p => p > 127));

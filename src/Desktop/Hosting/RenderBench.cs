@@ -66,7 +66,7 @@ public sealed class RenderBench(World world, GameLoop loop, WorldRenderer worldR
         var templates = EnemyTemplates.All;
         for (int i = 0; i < WaveSize; i++)
         {
-            var at = new Vector3(-12f + 24f * (i % 12) / 11f, 0f, 1f + 2.5f * (i / 12));
+            var at = new Vector3(-12f + 24f * (i % 12) / 11f, 0f, -2f + 2.5f * (i / 12));
             var enemy = world.Pool.Spawn(templates[i % templates.Length], at, Quaternion.Identity);
             enemy.InitEnemy();
             game.activeEnemies.Add(enemy);

@@ -1,3 +1,4 @@
+using Engine.UI;
 using Raylib_cs;
 
 namespace Desktop.Rendering;
@@ -30,4 +31,21 @@ public static class GlPass
     }
 
     public static void End3D() => Raylib.EndMode3D();
+
+    /// <summary>Keeps what follows inside <paramref name="view"/> (screen units from the bottom
+    /// left, as GL counts) of a screen of the given size, until <see cref="EndClip"/>.</summary>
+    public static void BeginClip(Rect view, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        int x0 = (int)MathF.Floor(view.x * width), y0 = (int)MathF.Floor(view.y * height);
+        int x1 = (int)MathF.Ceiling((view.x + view.width) * width), y1 = (int)MathF.Ceiling((view.y + view.height) * height);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    public static void EndClip()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+    }
 }

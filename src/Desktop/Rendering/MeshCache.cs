@@ -5,12 +5,12 @@ using Raylib_cs;
 namespace Desktop.Rendering;
 
 /// <summary>
-/// One GPU mesh per primitive, made on first use and kept until the window closes; the round ones
-/// are our own indexed meshes (<see cref="RoundGeometry"/>). Every mesh is
-/// centred on its origin and one unit across, so a renderer's <c>size</c> is its scale: a box's
-/// edges, a sphere's, cylinder's, cone's or capsule's diameter x height x diameter, a plane's
-/// width and depth. Round shapes also come coarse, with a quarter of the triangles, for what is
-/// small on screen: a software rasteriser shades every vertex on the drawing thread.
+/// One GPU mesh per primitive and detail, made on first use and kept until the window closes; the
+/// round ones are our own indexed meshes (<see cref="RoundGeometry"/>). Every mesh is centred on
+/// its origin and one unit across, so a renderer's <c>size</c> is its scale: a box's edges, a
+/// sphere's, cylinder's, cone's or capsule's diameter x height x diameter, a plane's width and
+/// depth. Round shapes come in three details (<see cref="MeshDetail"/>); boxes and planes are
+/// as simple as they can be already.
 /// </summary>
 public sealed class MeshCache : IDisposable
 {
@@ -19,53 +19,67 @@ public sealed class MeshCache : IDisposable
     const float CapsuleStep = 0.05f;
 
     static readonly int ShapeCount = Enum.GetValues<PrimitiveShape>().Length;
-    /// <summary>Capsule meshes are numbered after the unit ones, fine and coarse apart.</summary>
-    const int CoarseCapsules = 1 << 16;
+    static readonly int DetailCount = Enum.GetValues<MeshDetail>().Length;
+    /// <summary>Capsule meshes are numbered after the unit ones, each detail apart.</summary>
+    const int CapsuleDetailStride = 1 << 16;
 
-    readonly Mesh?[] unit = new Mesh?[ShapeCount];
-    readonly Mesh?[] coarseUnit = new Mesh?[ShapeCount];
+    readonly Mesh?[] unit = new Mesh?[ShapeCount * DetailCount];
     readonly Dictionary<int, Mesh> capsules = new();
 
     /// <summary>The mesh for a renderer, the scale that turns it into <paramref name="size"/>,
     /// and a small number that tells this mesh from the others.</summary>
-    public Mesh Get(PrimitiveShape shape, Vector3 size, out Vector3 scale, out int id, bool coarse = false)
+    public Mesh Get(PrimitiveShape shape, Vector3 size, out Vector3 scale, out int id, MeshDetail detail = MeshDetail.Fine)
     {
         scale = new Vector3(Safe(size.X), Safe(size.Y), Safe(size.Z));
         if (shape == PrimitiveShape.Plane) scale.Y = 1f; // flat already; a zero scale would spoil the normals
-        coarse &= shape is PrimitiveShape.Sphere or PrimitiveShape.Cylinder or PrimitiveShape.Cone or PrimitiveShape.Capsule;
+        if (shape is PrimitiveShape.Box or PrimitiveShape.Plane) detail = MeshDetail.Fine;
         if (shape != PrimitiveShape.Capsule)
         {
-            id = (int)shape + (coarse ? ShapeCount : 0);
-            return coarse ? coarseUnit[(int)shape] ??= Make(shape, 2) : unit[(int)shape] ??= Make(shape, 1);
+            id = (int)detail * ShapeCount + (int)shape;
+            return unit[id] ??= Make(shape, detail);
         }
 
         float diameter = MathF.Max(scale.X, scale.Z);
-        int key = (int)MathF.Round(MathF.Max(1f, scale.Y / diameter) / CapsuleStep) + (coarse ? CoarseCapsules : 0);
-        float ratio = (key % CoarseCapsules) * CapsuleStep;
+        int steps = (int)MathF.Round(MathF.Max(1f, scale.Y / diameter) / CapsuleStep);
+        int key = steps + (int)detail * CapsuleDetailStride;
+        float ratio = steps * CapsuleStep;
         if (!capsules.TryGetValue(key, out var mesh))
         {
-            mesh = Upload(coarse
-                ? new CapsuleGeometry(ratio, CapsuleGeometry.Slices / 2, CapsuleGeometry.CapRings / 2)
-                : new CapsuleGeometry(ratio));
+            int slices = Slices(detail);
+            mesh = Upload(new CapsuleGeometry(ratio, slices, CapsuleGeometry.CapRings * slices / CapsuleGeometry.Slices));
             capsules.Add(key, mesh);
         }
         scale.Y /= ratio;
-        id = 2 * ShapeCount + key;
+        id = DetailCount * ShapeCount + key;
         return mesh;
     }
 
     static float Safe(float s) => MathF.Abs(s) < 1e-4f ? 1e-4f : s;
 
-    /// <summary>A unit mesh, its round parts divided <paramref name="coarseness"/> times less finely.</summary>
-    static Mesh Make(PrimitiveShape shape, int coarseness) => shape switch
+    /// <summary>Divisions round a round shape: 24 fine, 12 coarse, 8 tiny (a circle of 8 steps
+    /// strays from a true one by under a pixel at the size it is used for).</summary>
+    static int Slices(MeshDetail detail) => detail switch
     {
-        PrimitiveShape.Box => Raylib.GenMeshCube(1f, 1f, 1f),
-        PrimitiveShape.Sphere => Upload(RoundGeometry.Sphere(16 / coarseness, 24 / coarseness)),
-        PrimitiveShape.Cylinder => Upload(RoundGeometry.Cylinder(24 / coarseness)),
-        PrimitiveShape.Cone => Upload(RoundGeometry.Cone(24 / coarseness)),
-        PrimitiveShape.Plane => Raylib.GenMeshPlane(1f, 1f, 1, 1),
-        _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "No unit mesh for this shape."),
+        MeshDetail.Fine => 24,
+        MeshDetail.Coarse => 12,
+        _ => 8,
     };
+
+    /// <summary>A unit mesh of a shape at a detail.</summary>
+    static Mesh Make(PrimitiveShape shape, MeshDetail detail)
+    {
+        int slices = Slices(detail);
+        return shape switch
+        {
+            PrimitiveShape.Box => Raylib.GenMeshCube(1f, 1f, 1f),
+            // Pole to pole, two thirds as many bands as the steps round.
+            PrimitiveShape.Sphere => Upload(RoundGeometry.Sphere(slices * 2 / 3, slices)),
+            PrimitiveShape.Cylinder => Upload(RoundGeometry.Cylinder(slices)),
+            PrimitiveShape.Cone => Upload(RoundGeometry.Cone(slices, stacks: slices / 3)),
+            PrimitiveShape.Plane => Raylib.GenMeshPlane(1f, 1f, 1, 1),
+            _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "No unit mesh for this shape."),
+        };
+    }
 
     static Mesh Upload(CapsuleGeometry g) => Upload(g.Positions, g.Normals, g.TexCoords, g.Indices);
 
@@ -91,9 +105,7 @@ public sealed class MeshCache : IDisposable
         for (int i = 0; i < unit.Length; i++)
         {
             if (unit[i] is Mesh m) Raylib.UnloadMesh(m);
-            if (coarseUnit[i] is Mesh c) Raylib.UnloadMesh(c);
             unit[i] = null;
-            coarseUnit[i] = null;
         }
         foreach (var m in capsules.Values) Raylib.UnloadMesh(m);
         capsules.Clear();

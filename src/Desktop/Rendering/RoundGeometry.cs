@@ -64,18 +64,16 @@ public sealed class RoundGeometry
         return b.Build();
     }
 
-    /// <summary>A cone of base diameter 1 and height 1, point up, and a flat base. Its side keeps
-    /// the stacks raylib's cone has: lit at the vertices, the light would otherwise smear in long
-    /// streaks from the point.</summary>
-    public static RoundGeometry Cone(int slices)
+    /// <summary>A cone of base diameter 1 and height 1, point up, and a flat base. Its side is
+    /// divided into <paramref name="stacks"/> bands: lit at the vertices, one band would smear the
+    /// light in long streaks from the point where the cone is big enough to see them.</summary>
+    public static RoundGeometry Cone(int slices, int stacks)
     {
         var b = new Builder();
-        Band(b, slices, stacks: ConeStacks, topRadius: 0f);
+        Band(b, slices, Math.Max(1, stacks), topRadius: 0f);
         Cap(b, slices, -0.5f, up: false);
         return b.Build();
     }
-
-    const int ConeStacks = 8;
 
     /// <summary>The side from the rim of radius 0.5 at y = -0.5 up to the rim of
     /// <paramref name="topRadius"/> at y = 0.5, smooth round. At a point (radius 0) each slice has

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Desktop.Rendering;
 
@@ -18,14 +19,10 @@ public sealed class ShadowMaskRaster
     /// in step, so they do not fall between the mask's pixels as a dotted line.</summary>
     const float MinHalfWidth = 0.2f;
 
-    /// <summary>Steps of the blob's falloff, looked up by the squared distance from its centre.</summary>
-    const int FalloffSteps = 1024;
-    static readonly float[] Falloff = MakeFalloff();
-
     byte[] pixels = [];
     // The ground point (x, z) each pixel shows this frame, NaN where it shows sky; the same for
-    // every blob, so it is found once.
-    Vector2[] ground = [];
+    // every blob, so it is found once. Kept apart so that a row of them loads into a vector.
+    float[] groundX = [], groundZ = [];
     Matrix4x4 viewProjection;
     int firstRow, endRow;
 
@@ -41,7 +38,8 @@ public sealed class ShadowMaskRaster
         Width = width;
         Height = height;
         pixels = new byte[width * height];
-        ground = new Vector2[width * height];
+        groundX = new float[width * height];
+        groundZ = new float[width * height];
     }
 
     /// <summary>Clears the mask for a camera whose view and projection (GL space, row vectors) are
@@ -57,7 +55,6 @@ public sealed class ShadowMaskRaster
         // the pixel's coordinates, so each step along a row adds the same amount.
         var dx = new Vector4(inverse.M11, inverse.M12, inverse.M13, inverse.M14) * (2f / Width);
         var depth = new Vector4(inverse.M31, inverse.M32, inverse.M33, inverse.M34) * 2f;
-        var sky = new Vector2(float.NaN);
         for (int y = firstRow; y < endRow; y++)
         {
             float ny = (y + 0.5f) / Height * 2f - 1f;
@@ -65,8 +62,8 @@ public sealed class ShadowMaskRaster
             int row = y * Width;
             for (int x = 0; x < Width; x++, near += dx)
             {
-                ref var g = ref ground[row + x];
-                g = sky;
+                groundX[row + x] = float.NaN;
+                groundZ[row + x] = float.NaN;
                 var far = near + depth;
                 if (near.W == 0f || far.W == 0f) continue;
                 var a = new Vector3(near.X, near.Y, near.Z) / near.W;
@@ -76,7 +73,8 @@ public sealed class ShadowMaskRaster
                 float t = (GroundLift - a.Y) / span;
                 if (t < 0f || t > 1f) continue;
                 // GL space mirrors z: the world point is (x, -z).
-                g = new Vector2(a.X + (b.X - a.X) * t, -(a.Z + (b.Z - a.Z) * t));
+                groundX[row + x] = a.X + (b.X - a.X) * t;
+                groundZ[row + x] = -(a.Z + (b.Z - a.Z) * t);
             }
         }
     }
@@ -93,33 +91,72 @@ public sealed class ShadowMaskRaster
         var ax = disc.AxisU / uu;
         var av = disc.AxisV / vv;
         var centre = disc.Centre;
+        int lanes = Vector<float>.Count;
+        if (Width < lanes)
+        {
+            for (int y = y0; y <= y1; y++)
+            for (int x = x0; x <= x1; x++)
+                Blend(y * Width + x, centre, ax, av, strength);
+            return;
+        }
+
+        var cx = new Vector<float>(centre.X);
+        var cz = new Vector<float>(centre.Y);
+        var ux = new Vector<float>(ax.X);
+        var uz = new Vector<float>(ax.Y);
+        var vx = new Vector<float>(av.X);
+        var vz = new Vector<float>(av.Y);
+        var scale = new Vector<float>(strength);
+        ref float xs = ref MemoryMarshal.GetArrayDataReference(groundX);
+        ref float zs = ref MemoryMarshal.GetArrayDataReference(groundZ);
         for (int y = y0; y <= y1; y++)
         {
             int row = y * Width;
-            for (int x = x0; x <= x1; x++)
+            for (int x = x0; x <= x1; x += lanes)
             {
-                var offset = ground[row + x] - centre;
-                float u = Vector2.Dot(offset, ax), v = Vector2.Dot(offset, av);
-                float r2 = u * u + v * v;
-                if (!(r2 < 1f)) continue; // outside, or sky
-                byte value = (byte)(Falloff[(int)(r2 * FalloffSteps)] * strength);
-                ref byte p = ref pixels[row + x];
-                if (value > p) p = value;
+                // The last step of a row may reach back over pixels done already: the darkest
+                // counts, so doing one twice changes nothing.
+                int at = row + Math.Min(x, Width - lanes);
+                var ox = Vector.LoadUnsafe(ref xs, (nuint)at) - cx;
+                var oz = Vector.LoadUnsafe(ref zs, (nuint)at) - cz;
+                var u = ox * ux + oz * uz;
+                var v = ox * vx + oz * vz;
+                var r2 = u * u + v * v;
+                var inside = Vector.LessThan(r2, Vector<float>.One); // false for sky (NaN) too
+                if (inside == Vector<int>.Zero) continue;
+                var values = Vector.ConvertToInt32(Falloff(r2) * scale) & inside;
+                for (int i = 0; i < lanes; i++)
+                {
+                    ref byte p = ref pixels[at + i];
+                    if (values[i] > p) p = (byte)values[i];
+                }
             }
         }
     }
 
-    /// <summary>A full core under the object, then a smooth fall to nothing at the rim.</summary>
-    static float[] MakeFalloff()
+    /// <summary>A full core under the object, then a smooth fall to nothing at the rim, by the
+    /// squared distance from the centre in units of the blob's half-axes.</summary>
+    static Vector<float> Falloff(Vector<float> r2)
     {
-        var table = new float[FalloffSteps];
-        for (int i = 0; i < FalloffSteps; i++)
-        {
-            float r = MathF.Sqrt((i + 0.5f) / FalloffSteps);
-            float k = Math.Clamp((r - 0.4f) / 0.6f, 0f, 1f);
-            table[i] = 1f - k * k * (3f - 2f * k);
-        }
-        return table;
+        var k = Vector.Clamp((Vector.SquareRoot(r2) - new Vector<float>(0.4f)) * new Vector<float>(1f / 0.6f), Vector<float>.Zero, Vector<float>.One);
+        return Vector<float>.One - k * k * (new Vector<float>(3f) - k - k);
+    }
+
+    static float Falloff(float r2)
+    {
+        float k = Math.Clamp((MathF.Sqrt(r2) - 0.4f) / 0.6f, 0f, 1f);
+        return 1f - k * k * (3f - 2f * k);
+    }
+
+    void Blend(int at, Vector2 centre, Vector2 ax, Vector2 av, float strength)
+    {
+        var offset = new Vector2(groundX[at], groundZ[at]) - centre;
+        float u = Vector2.Dot(offset, ax), v = Vector2.Dot(offset, av);
+        float r2 = u * u + v * v;
+        if (!(r2 < 1f)) return;
+        byte value = (byte)(Falloff(r2) * strength);
+        ref byte p = ref pixels[at];
+        if (value > p) p = value;
     }
 
     static ShadowDisc Widened(ShadowDisc d, ref float strength)

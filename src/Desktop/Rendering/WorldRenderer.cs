@@ -16,7 +16,8 @@ namespace Desktop.Rendering;
 /// translucent meshes far to near; then, blended and hidden behind the world but writing no
 /// depth, the canvases lying on the ground (zone rings), particles and the standing canvases
 /// (labels, bars, price tags). The meshes' shader also lays a faint vignette over the world.
-/// Last, a backdrop covers the screen outside the camera's view rect (the HUD's band).
+/// Last, a backdrop covers the screen outside the camera's view rect (the HUD's band); nothing
+/// is drawn there before it, and what only shows there is left out.
 /// </summary>
 public sealed class WorldRenderer : IDisposable
 {
@@ -27,6 +28,8 @@ public sealed class WorldRenderer : IDisposable
     const float ShadowReach = 3f;
     /// <summary>Round shapes whose bounding radius covers fewer pixels than this are drawn coarse.</summary>
     const float CoarseBelowPixels = 24f;
+    /// <summary>... and fewer than this, with the fewest divisions.</summary>
+    const float TinyBelowPixels = 8f;
 
     readonly MeshCache meshes = new();
     readonly LitShader shader = new();
@@ -73,6 +76,8 @@ public sealed class WorldRenderer : IDisposable
 
         // The casters first: the ground they stand on is then not shaded under them.
         GlPass.Begin3D(view);
+        // What lies outside the view rect is covered by the backdrop: it is not shaded at all.
+        GlPass.BeginClip(camera.viewRect, width, height);
         DrawMeshes(casters);
         shader.SetShadows(shadows.Mask, BlobShadows.Tint);
         DrawMeshes(ground);
@@ -80,6 +85,7 @@ public sealed class WorldRenderer : IDisposable
         DrawSkyBehind(sky);
         DrawMeshes(translucent);
         DrawOverlays(world, height);
+        GlPass.EndClip();
         GlPass.End3D();
         ViewRectBackdrop.Draw(camera, width, height);
     }
@@ -118,7 +124,7 @@ public sealed class WorldRenderer : IDisposable
         translucent.Clear();
         shadows.Clear();
         emissions.Clear();
-        var frustum = new Frustum(view);
+        var frustum = new Frustum(view, camera!.viewRect);
         // Screen pixels a unit covers at unit distance (perspective) or anywhere (orthographic).
         float pixelsPerUnit = view.Projection.M22 * height / 2f;
         var renderers = world.Renderers;
@@ -126,8 +132,8 @@ public sealed class WorldRenderer : IDisposable
         {
             var r = renderers[i];
             if (r.material == null) continue;
-            // The size on screen picks the fine or the coarse mesh; the fine one's scale serves
-            // both, since each is one unit across.
+            // The size on screen picks the detail of the mesh; the fine one's scale serves
+            // them all, since each is one unit across.
             var mesh = meshes.Get(r.shape, r.size, out var scale, out int meshId);
             var model = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(r.offset) * r.transform.localToWorldMatrix;
             var glModel = GlSpace.ToGl(model);
@@ -139,8 +145,9 @@ public sealed class WorldRenderer : IDisposable
                 && ShadowFootprint.TryCompute(model, lightDirection, out var disc))
                 shadows.Add(disc, FogFade(distance));
             if (!frustum.MayShow(glCentre, radius)) continue;
-            if (radius * pixelsPerUnit / (camera!.orthographic ? 1f : MathF.Max(distance, 1e-3f)) < CoarseBelowPixels)
-                mesh = meshes.Get(r.shape, r.size, out _, out meshId, coarse: true);
+            float pixels = radius * pixelsPerUnit / (camera.orthographic ? 1f : MathF.Max(distance, 1e-3f));
+            if (pixels < CoarseBelowPixels)
+                mesh = meshes.Get(r.shape, r.size, out _, out meshId, pixels < TinyBelowPixels ? MeshDetail.Tiny : MeshDetail.Coarse);
 
             var colour = r.material.color;
             // A renderer faded on its own (what stands between the camera and the avatar) goes

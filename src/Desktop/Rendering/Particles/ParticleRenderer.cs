@@ -16,7 +16,6 @@ public sealed class ParticleRenderer : IDisposable
 {
     const int TextureSize = 64;
 
-    readonly List<ParticleEffect> effects = new();
     readonly ParticleList list = new();
     readonly Texture2D disc;
 
@@ -39,14 +38,13 @@ public sealed class ParticleRenderer : IDisposable
     public void Prepare(World world, Camera camera)
     {
         list.Clear();
-        effects.Clear();
-        world.Scene.FindAll(effects);
+        var effects = world.ParticleEffects;
         var t = camera.transform;
         Vector3 eye = t.position, forward = t.forward;
         for (int i = 0; i < effects.Count; i++)
         {
             var fx = effects[i];
-            if (fx.ParticleCount == 0 || !fx.isActiveAndEnabled) continue;
+            if (fx.ParticleCount == 0) continue;
             list.Add(fx.Particles, ParticleList.Glows(fx.startColor), eye, forward, camera.nearClipPlane);
         }
         list.SortFarToNear();

@@ -41,6 +41,8 @@ public sealed class ParticleEffect : Component
     /// <summary>Seed of the effect's randomness; 0 takes one from the entity's name.</summary>
     public uint randomSeed;
 
+    internal int listIndex = -1;
+    ParticleEffectList? list;
     Particle[] buffer = [];
     int count;
     float cycleTime, emitDebt;
@@ -86,11 +88,17 @@ public sealed class ParticleEffect : Component
 
     protected override void OnEnable()
     {
+        list = entity.world.ParticleEffects;
+        list.Add(this);
         if (playOnEnable) Play(withChildren: false);
         if (!isPlaying) PauseUpdates();
     }
 
-    protected override void OnDisable() => StopSelf(true);
+    protected override void OnDisable()
+    {
+        list?.Remove(this);
+        StopSelf(true);
+    }
 
     protected override void Update()
     {
