@@ -10,9 +10,13 @@ namespace Benchmarks;
 /// time. The scene's build is part of the run, as it is in a test.
 /// </summary>
 [MemoryDiagnoser]
+// A process plays some forty sessions before the JIT has tiered the frame's code up (the game loop
+// runs inside one long call per session), and an iteration is one session, so the short job's three
+// warm-up iterations would measure a cold process; fifty measure a warm one.
+[WarmupCount(50)]
 public class LevelSessionBenchmarks
 {
-    /// <summary>Simulated seconds played: this seeded session wins at 100.7 s.</summary>
+    /// <summary>Simulated seconds played: this seeded session wins at 98.45 s.</summary>
     const int LevelSeconds = 100;
 
     [Benchmark(OperationsPerInvoke = LevelSeconds)]

@@ -89,14 +89,22 @@ public sealed class Canvas : Component
     /// </summary>
     internal List<UIElement> KeptElements()
     {
-        if (IsKeptCurrent()) CheckKept();
+        if (IsKeptCurrent())
+        {
+            LayOutMoved();
+            CheckKept();
+        }
         else
         {
             kept.Clear();
+            keptParents.Clear();
+            moved.Clear();
             layouts++;
-            CanvasLayout.Keep(this, kept, layouts);
+            CanvasLayout.Keep(this, kept, keptParents, layouts);
             keptVersion = entity.world.EventSystem.LayoutVersion;
             keptFor = Settings();
+            keptRoot = LayoutFrame.Root(GetCanvasRect());
+            keptPixels = ScaleFactor;
         }
         return kept;
     }
@@ -105,15 +113,49 @@ public sealed class Canvas : Component
     internal bool TryGetKept(LayoutSlot slot, out UIElement element)
     {
         bool current = slot.layout == layouts && IsKeptCurrent();
+        if (current) LayOutMoved();
         element = current ? kept[slot.index] : default;
         return current;
     }
 
+    /// <summary>A node of the kept layout was moved, resized or re-anchored: the layout stays,
+    /// and only that node and what lies beneath it are laid out again, in place. False when the
+    /// layout the node stands in is out of date anyway.</summary>
+    internal bool Moved(RectNode node, LayoutSlot slot)
+    {
+        if (slot.layout != layouts || !IsKeptCurrent()) return false;
+        if (!moved.Contains(node)) moved.Add(node);
+        return true;
+    }
+
     readonly List<UIElement> kept = new();
+    readonly List<int> keptParents = new();
+    readonly List<RectNode> moved = new();
     int layouts;
     int keptVersion;
     KeptSettings keptFor;
+    LayoutFrame keptRoot;
+    float keptPixels;
     List<UIElement>? freshCheck;
+
+    // A node's descendants follow it in the list with a greater depth; parents come before their
+    // children, so each is laid out in its parent's new frame.
+    void LayOutMoved()
+    {
+        for (int m = 0; m < moved.Count; m++)
+        {
+            int at = moved[m].KeptIndex;
+            int depth = kept[at].depth;
+            for (int i = at; i < kept.Count && (i == at || kept[i].depth > depth); i++)
+            {
+                var el = kept[i];
+                int parent = keptParents[i];
+                var frame = el.node.LayoutIn(parent >= 0 ? kept[parent].frame : keptRoot);
+                kept[i] = el with { frame = frame, screenRect = CanvasLayout.ToScreen(frame, keptPixels) };
+            }
+        }
+        moved.Clear();
+    }
 
     bool IsKeptCurrent() => layouts > 0 && keptVersion == entity.world.EventSystem.LayoutVersion && keptFor == Settings();
 

@@ -11,30 +11,33 @@ namespace Engine.UI;
 /// </summary>
 public static class CanvasLayout
 {
-    public static void Collect(Canvas canvas, List<UIElement> into) => Collect(canvas, into, null, 0);
+    public static void Collect(Canvas canvas, List<UIElement> into) => Collect(canvas, into, null, null, 0);
 
-    /// <summary>The same walk for the layout a canvas keeps: each node that would find the same
-    /// frame by walking up from itself remembers where it stands in layout number
-    /// <paramref name="layout"/>.</summary>
-    internal static void Keep(Canvas canvas, List<UIElement> into, int layout)
+    /// <summary>The same walk for the layout a canvas keeps, noting the index of each element's
+    /// parent element (-1: laid out in the whole canvas). Each node of a top-level canvas that would
+    /// find the same frame by walking up from itself remembers where it stands in layout number
+    /// <paramref name="layout"/>, so it is kept by one canvas only.</summary>
+    internal static void Keep(Canvas canvas, List<UIElement> into, List<int> parents, int layout)
     {
-        // A node above the canvas takes part in its nodes' own walk up, so they remember nothing.
-        bool fromCanvas = canvas.entity.parent?.GetComponent<RectNode>() == null;
-        Collect(canvas, into, fromCanvas ? canvas : null, layout);
+        // A node above the canvas takes part in its nodes' own walk up, and a canvas inside
+        // another is laid out by the outer one too, so their nodes remember nothing.
+        var above = canvas.entity.parent;
+        bool top = above?.GetComponent<RectNode>() == null && above?.GetComponentInParent<Canvas>() == null;
+        Collect(canvas, into, parents, top ? canvas : null, layout);
     }
 
-    static void Collect(Canvas canvas, List<UIElement> into, Canvas? keeper, int layout)
+    static void Collect(Canvas canvas, List<UIElement> into, List<int>? parents, Canvas? keeper, int layout)
     {
         var root = LayoutFrame.Root(canvas.GetCanvasRect());
-        var walk = new Walk(canvas.entity, root, canvas.ScaleFactor, into, layout);
-        Visit(walk, canvas.entity, root, 1f, true, true, 0, keeper);
+        var walk = new Walk(canvas.entity, root, canvas.ScaleFactor, into, parents, layout);
+        Visit(walk, canvas.entity, root, -1, 1f, true, true, 0, keeper);
     }
 
     /// <summary>What stays the same over one walk.</summary>
-    readonly record struct Walk(Entity top, LayoutFrame rootFrame, float pixels, List<UIElement> into, int layout);
+    readonly record struct Walk(Entity top, LayoutFrame rootFrame, float pixels, List<UIElement> into, List<int>? parents, int layout);
 
-    static void Visit(in Walk walk, Entity e, in LayoutFrame parentFrame, float alpha, bool interactable, bool blocks,
-        int depth, Canvas? keeper)
+    static void Visit(in Walk walk, Entity e, in LayoutFrame parentFrame, int parentIndex, float alpha, bool interactable,
+        bool blocks, int depth, Canvas? keeper)
     {
         e.laidOut = true;
         if (!e.activeSelf || e.IsDestroyed) return;
@@ -49,20 +52,27 @@ public static class CanvasLayout
         if (keeper != null && e != walk.top && e.GetComponent<Canvas>() != null) keeper = null;
 
         var frame = walk.rootFrame;
+        int index = -1;
         var node = e.GetComponent<RectNode>();
         if (node != null)
         {
             frame = node.LayoutIn(parentFrame);
-            var r = frame.canvasRect;
-            float k = walk.pixels;
-            var screen = new Rect(r.x * k, r.y * k, r.width * k, r.height * k);
-            if (keeper != null) node.Keep(new LayoutSlot(keeper, walk.layout, walk.into.Count));
-            walk.into.Add(new UIElement(e, node, frame, screen, alpha, interactable, blocks, depth));
+            index = walk.into.Count;
+            if (keeper != null) node.Keep(new LayoutSlot(keeper, walk.layout, index));
+            walk.into.Add(new UIElement(e, node, frame, ToScreen(frame, walk.pixels), alpha, interactable, blocks, depth));
+            walk.parents?.Add(parentIndex);
             depth++;
         }
 
         var children = e.Children;
         for (int i = 0; i < children.Count; i++)
-            Visit(walk, children[i], frame, alpha, interactable, blocks, depth, keeper);
+            Visit(walk, children[i], frame, index, alpha, interactable, blocks, depth, keeper);
+    }
+
+    /// <summary>A frame's rectangle in screen pixels (canvas units times the canvas's scale).</summary>
+    internal static Rect ToScreen(in LayoutFrame frame, float pixels)
+    {
+        var r = frame.canvasRect;
+        return new Rect(r.x * pixels, r.y * pixels, r.width * pixels, r.height * pixels);
     }
 }

@@ -30,7 +30,8 @@ public sealed class RectNode : Component
     {
         if (field == value) return;
         field = value;
-        entity?.TouchLayout();
+        // A node that only moves (a joystick's handle, a sliding panel) keeps its canvas's layout.
+        if (slot.canvas == null || !slot.canvas.Moved(this, slot)) entity?.TouchLayout();
     }
 
     /// <summary>This element's frame inside its parent's: its rectangle is laid out in the
@@ -106,6 +107,8 @@ public sealed class RectNode : Component
 
     /// <summary>Where the last layout of a canvas put this node.</summary>
     internal void Keep(LayoutSlot at) => slot = at;
+
+    internal int KeptIndex => slot.index;
 
     // Only a layout that is still up to date answers; a stale one would need a whole walk of its
     // canvas, which is dearer than walking up from one node.

@@ -8,7 +8,10 @@ namespace Engine.Rendering;
 /// Plays one named <see cref="MotionClip"/> at a time on its own entity, in game time. The pose
 /// the entity had when a clip started is its rest pose: clips move relative to it and it comes
 /// back when the clip stops or ends. Put it on a child that nothing else moves while it plays.
+/// Its clips are for the eye (spins, bobs, sways), so a world that draws nothing does not play
+/// them: nothing the game decides may hang under a clip player.
 /// </summary>
+[VisualOnly]
 public sealed class ClipPlayer : Component
 {
     public readonly List<MotionClip> clips = new();
