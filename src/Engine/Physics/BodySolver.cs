@@ -15,8 +15,8 @@ internal sealed class BodySolver
     const int Rounds = 3;
 
     readonly List<Rigidbody> order = new();
-    long[] keys = new long[64];
-    Rigidbody[] sorted = new Rigidbody[64];
+    int[] depths = new int[64];
+    int[] perDepth = new int[8];
     readonly List<Vector3> starts = new();
     readonly ColliderBuffer candidates = new();
     readonly ColliderBuffer solids = new();
@@ -24,26 +24,7 @@ internal sealed class BodySolver
 
     public void Integrate(List<Rigidbody> bodies, Vector3 gravity, float dt)
     {
-        // Parents first, and in registration order among equals.
-        order.Clear();
-        if (keys.Length < bodies.Count)
-        {
-            keys = new long[Math.Max(bodies.Count, 2 * keys.Length)];
-            sorted = new Rigidbody[keys.Length];
-        }
-        int n = 0;
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            var rb = bodies[i];
-            if (rb.isKinematic) continue;
-            int depth = 0;
-            for (var p = rb.entity.parent; p != null; p = p.parent) depth++;
-            keys[n] = (long)depth << 32 | (uint)rb.id;
-            sorted[n++] = rb;
-        }
-        keys.AsSpan(0, n).Sort(sorted.AsSpan(0, n));
-        for (int i = 0; i < n; i++) order.Add(sorted[i]);
-        Array.Clear(sorted, 0, n);
+        OrderParentsFirst(bodies);
         starts.Clear();
         for (int i = 0; i < order.Count; i++) starts.Add(order[i].transform.position);
         for (int i = 0; i < order.Count; i++)
@@ -52,6 +33,36 @@ internal sealed class BodySolver
             if (rb.useGravity) rb.velocity += gravity * dt;
             rb.transform.position = starts[i] + rb.velocity * dt;
         }
+    }
+
+    /// <summary>The free bodies by depth in the scene, shallowest first, each depth in the
+    /// list's order: a body's parents move before it. Bodies of one depth never carry each other,
+    /// so their order among themselves changes nothing. A counting sort: most bodies sit at the
+    /// top of the scene, and a step must not pay for sorting thousands of bullets.</summary>
+    void OrderParentsFirst(List<Rigidbody> bodies)
+    {
+        order.Clear();
+        if (depths.Length < bodies.Count) depths = new int[Math.Max(bodies.Count, 2 * depths.Length)];
+        int deepest = 0;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            int depth = -1;
+            if (!bodies[i].isKinematic)
+            {
+                depth = 0;
+                for (var p = bodies[i].entity.parent; p != null; p = p.parent) depth++;
+                deepest = Math.Max(deepest, depth);
+            }
+            depths[i] = depth;
+        }
+        if (perDepth.Length <= deepest + 1) perDepth = new int[2 * (deepest + 1)];
+        Array.Clear(perDepth, 0, deepest + 2);
+        for (int i = 0; i < bodies.Count; i++)
+            if (depths[i] >= 0) perDepth[depths[i] + 1]++;
+        for (int d = 1; d <= deepest + 1; d++) perDepth[d] += perDepth[d - 1];
+        for (int i = 0; i < perDepth[deepest + 1]; i++) order.Add(null!);
+        for (int i = 0; i < bodies.Count; i++)
+            if (depths[i] >= 0) order[perDepth[depths[i]]++] = bodies[i];
     }
 
     /// <summary>Pushes the bodies integrated this step apart from what they hit; returns the

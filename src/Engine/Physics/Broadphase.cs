@@ -117,6 +117,10 @@ internal sealed class Broadphase
         }
     }
 
+    /// <summary>Adds to <paramref name="into"/>, two by two, the moving colliders of one layer
+    /// whose bounds overlap; see <see cref="SpatialHash.CollectPairs"/>.</summary>
+    public void CollectMovingPairs(int layer, ColliderBuffer into) => moving[layer]?.CollectPairs(into);
+
     SpatialHash Moving(int layer)
     {
         usedLayers |= 1u << layer;

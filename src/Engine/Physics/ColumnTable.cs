@@ -41,6 +41,18 @@ internal sealed class ColumnTable
         }
     }
 
+    /// <summary>Places in the table to visit every column: see <see cref="HeadAt"/>.</summary>
+    public int SlotCount => slots.Length;
+
+    /// <summary>The head entry of the column in a place of the table, or −1 for an empty place.</summary>
+    public int HeadAt(int slot, out int x, out int z)
+    {
+        ref var s = ref slots[slot];
+        x = s.x;
+        z = s.z;
+        return s.generation == generation ? s.head : -1;
+    }
+
     /// <summary>Makes <paramref name="entry"/> the column's head; returns the previous head or −1.</summary>
     public int Push(int x, int z, int entry)
     {

@@ -11,8 +11,8 @@ namespace Engine.Physics;
 /// </summary>
 internal sealed class ContactTracker
 {
-    Dictionary<PairKey, Contact> live = new(256);
-    Dictionary<PairKey, Contact> found = new(256);
+    ContactSet live = new();
+    ContactSet found = new();
     readonly List<ContactReport> reports = new(256);
 
     public int LiveCount
@@ -20,37 +20,49 @@ internal sealed class ContactTracker
         get
         {
             int n = 0;
-            foreach (var c in live.Values)
-                if (c.StillValid) n++;
+            for (int i = 0; i < live.Count; i++)
+                if (live[i].StillValid) n++;
             return n;
         }
     }
 
     public void BeginFind() => found.Clear();
 
-    public void Add(Collider a, Collider b)
+    /// <summary>Adds a pair the step found; pairs come sorted by the finder's id, then the other's.</summary>
+    public void Add(Collider finder, Collider other)
     {
-        if (b.id < a.id) (a, b) = (b, a);
-        found[new PairKey(a.id, b.id)] = new Contact(a, b, a.isTrigger || b.isTrigger, a.reportOwner, b.reportOwner, a.epoch, b.epoch);
+        var (a, b) = finder.id < other.id ? (finder, other) : (other, finder);
+        found.Add(ContactSet.Key(finder, other), new Contact(a, b, a.isTrigger || b.isTrigger, a.reportOwner, b.reportOwner, a.epoch, b.epoch));
     }
 
-    public bool IsTouching(Collider a, Collider b) =>
-        a.id >= 0 && b.id >= 0 && live.TryGetValue(new PairKey(a.id, b.id), out var c) && c.StillValid;
+    public bool IsTouching(Collider a, Collider b)
+    {
+        if (a.id < 0 || b.id < 0) return false;
+        int at = live.Find(a, b);
+        return at >= 0 && live[at].StillValid;
+    }
 
     /// <summary>Compares this step's pairs with the last step's and queues the reports: exits
-    /// first, so a body passing from one zone into the next leaves the first before entering.</summary>
+    /// first, in the order the last step found them, so a body passing from one zone into the
+    /// next leaves the first before entering; then enters and stays, in this step's order.</summary>
     public void Diff()
     {
         reports.Clear();
-        foreach (var (key, old) in live)
+        int cursor = 0;
+        for (int i = 0; i < live.Count; i++)
         {
+            ref readonly var old = ref live[i];
             if (!old.StillValid) continue;
-            if (found.TryGetValue(key, out var now) && now.IsTrigger == old.IsTrigger) continue;
+            int now = found.Match(live.KeyAt(i), ref cursor);
+            if (now >= 0 && found[now].IsTrigger == old.IsTrigger) continue;
             Queue(old.IsTrigger ? ReportKind.TriggerExit : ReportKind.ContactExit, old);
         }
-        foreach (var (key, now) in found)
+        cursor = 0;
+        for (int i = 0; i < found.Count; i++)
         {
-            bool known = live.TryGetValue(key, out var old) && old.StillValid && old.IsTrigger == now.IsTrigger;
+            ref readonly var now = ref found[i];
+            int before = live.Match(found.KeyAt(i), ref cursor);
+            bool known = before >= 0 && live[before].StillValid && live[before].IsTrigger == now.IsTrigger;
             if (!known) Queue(now.IsTrigger ? ReportKind.TriggerEnter : ReportKind.ContactEnter, now);
             else if (now.IsTrigger) Queue(ReportKind.TriggerStay, now);
         }

@@ -31,7 +31,21 @@ internal sealed class PairList
         pairs[Count++] = new Pair { finder = finder, other = other };
     }
 
-    public void Sort() => keys.AsSpan(0, Count).Sort(pairs.AsSpan(0, Count));
+    /// <summary>Sorts the pairs and drops any found twice (a body filed again after a push can
+    /// be met at both places).</summary>
+    public void Sort()
+    {
+        keys.AsSpan(0, Count).Sort(pairs.AsSpan(0, Count));
+        int kept = 0;
+        for (int i = 0; i < Count; i++)
+        {
+            if (kept > 0 && keys[i] == keys[kept - 1]) continue;
+            keys[kept] = keys[i];
+            pairs[kept++] = pairs[i];
+        }
+        Array.Clear(pairs, kept, Count - kept);
+        Count = kept;
+    }
 
     public void Clear()
     {

@@ -25,6 +25,7 @@ public sealed class PhysicsWorld
     ColliderBuffer wandering = new(64);
     ColliderBuffer stillWandering = new(64);
     readonly ColliderBuffer candidates = new(64);
+    readonly ColliderBuffer layerPairs = new(256);
     readonly List<Rigidbody> bodies = new(64);
     readonly PairList pairs = new();
     readonly Broadphase broadphase = new();
@@ -178,7 +179,7 @@ public sealed class PhysicsWorld
         if (c is IPhysicsBody) BodyChanged(c.entity);
     }
 
-    // The list is in no order: the solver orders the bodies it moves by depth and id.
+    // The list is in no particular order: the solver moves parents before their children.
     internal void Register(Rigidbody rb)
     {
         if (rb.id < 0) rb.id = nextBodyId++;
@@ -278,11 +279,11 @@ public sealed class PhysicsWorld
     // ---- contacts --------------------------------------------------------------------------
 
     /// <summary>Each moving collider against everything near it on the layers it meets. Two
-    /// moving colliders are looked for once: on one layer from the side with the lower id, on two
-    /// layers from the side on the lower layer; either way the one with the lower id is the
-    /// finder. Two colliders without a body never pair. The pairs are then sorted by the finder's
-    /// id and the other's, so the reports come in the same order whatever the order of the lists
-    /// and the hash's layout.</summary>
+    /// moving colliders are looked for once: on two layers from the side on the lower layer, on
+    /// one layer by a pass over that layer's moving colliders; either way the one with the lower
+    /// id is the finder. Two colliders without a body never pair. The pairs are then sorted by the
+    /// finder's id and the other's, so the reports come in the same order whatever the order of
+    /// the lists and the hash's layout.</summary>
     void FindContacts()
     {
         pairs.Clear();
@@ -290,24 +291,38 @@ public sealed class PhysicsWorld
         {
             var a = movers[i];
             int mask = Matrix.MaskOf(a.layer);
-            broadphase.Gather(a.shape.bounds, mask, unchecked((int)(uint.MaxValue << a.filedLayer)) & mask, candidates);
+            int higherLayers = unchecked((int)(uint)(0xFFFF_FFFFul << (a.filedLayer + 1)));
+            broadphase.Gather(a.shape.bounds, mask, mask & higherLayers, candidates);
             for (int k = 0; k < candidates.Count; k++)
             {
                 var b = candidates[k];
                 if (b == a) continue;
-                bool otherFirst = b.moving && b.id < a.id;
-                if (otherFirst && b.filedLayer == a.filedLayer) continue;
-                if (a.body == null ? b.body == null : a.body == b.body) continue;
-                if (otherFirst ? ShapeTests.Overlap(b.shape, a.shape) : ShapeTests.Overlap(a.shape, b.shape))
-                {
-                    if (otherFirst) pairs.Add(b, a);
-                    else pairs.Add(a, b);
-                }
+                if (b.moving && b.id < a.id) TryPair(b, a);
+                else TryPair(a, b);
             }
+        }
+        for (int layer = 0; layer < LayerMatrix.LayerCount; layer++)
+        {
+            if (!Matrix.Meet(layer, layer)) continue;
+            broadphase.CollectMovingPairs(layer, layerPairs);
+            for (int k = 0; k + 1 < layerPairs.Count; k += 2)
+            {
+                var a = layerPairs[k];
+                var b = layerPairs[k + 1];
+                if (a.id < b.id) TryPair(a, b);
+                else TryPair(b, a);
+            }
+            layerPairs.Clear();
         }
         candidates.Clear();
         pairs.Sort();
         contacts.BeginFind();
         for (int i = 0; i < pairs.Count; i++) contacts.Add(pairs.Finder(i), pairs.Other(i));
+    }
+
+    void TryPair(Collider finder, Collider other)
+    {
+        if (finder.body == null ? other.body == null : finder.body == other.body) return;
+        if (ShapeTests.Overlap(finder.shape, other.shape)) pairs.Add(finder, other);
     }
 }

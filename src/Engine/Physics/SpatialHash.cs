@@ -26,7 +26,10 @@ internal sealed class SpatialHash
     readonly int layer;
     Entry[] entries = new Entry[64];
     Entry[] wide = new Entry[4];
-    int count, wideCount;
+    /// <summary>Each filing once, however many columns it covers: what a query as wide as the
+    /// hash reads instead of every column's entries.</summary>
+    Entry[] filed = new Entry[64];
+    int count, wideCount, filedCount;
     float inverseCell;
 
     public SpatialHash(float cellSize, int layer)
@@ -52,14 +55,20 @@ internal sealed class SpatialHash
         heads.Clear();
         Array.Clear(entries, 0, count);
         Array.Clear(wide, 0, wideCount);
+        Array.Clear(filed, 0, filedCount);
         count = 0;
         wideCount = 0;
+        filedCount = 0;
     }
 
     public void Insert(Collider c, in Aabb b, int tag)
     {
         Range(b, out int x0, out int z0, out int x1, out int z1);
-        if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxColumnsPerCollider)
+        bool isWide = (long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxColumnsPerCollider;
+        if (filedCount == filed.Length) Array.Resize(ref filed, filed.Length * 2);
+        // In the list of filings, "next" tells the wide ones (0) from the others (−1).
+        filed[filedCount++] = new Entry { collider = c, bounds = b, tag = tag, next = isWide ? 0 : -1 };
+        if (isWide)
         {
             if (wideCount == wide.Length) Array.Resize(ref wide, wide.Length * 2);
             wide[wideCount++] = new Entry { collider = c, bounds = b, tag = tag, next = -1 };
@@ -83,8 +92,9 @@ internal sealed class SpatialHash
         Range(b, out int x0, out int z0, out int x1, out int z1);
         if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > count)
         {
-            // A box wider than the hash is full: reading every entry is cheaper than every column.
-            for (int i = 0; i < count; i++) Offer(entries[i], b, into, mark);
+            // A box wider than the hash is full: reading every filing once is cheaper than every column.
+            for (int i = 0; i < filedCount; i++)
+                if (filed[i].next < 0) Offer(filed[i], b, into, mark);
             return;
         }
         for (int x = x0; x <= x1; x++)
@@ -94,16 +104,63 @@ internal sealed class SpatialHash
             }
     }
 
+    /// <summary>Adds to <paramref name="into"/>, two by two, the valid colliders filed here whose
+    /// bounds overlap, each pair once: in the column that holds the low corner of their overlap.
+    /// A collider filed twice (a body pushed and filed again) may bring a pair twice.</summary>
+    public void CollectPairs(ColliderBuffer into)
+    {
+        if (filedCount < 2) return;
+        int slots = heads.SlotCount;
+        for (int s = 0; s < slots; s++)
+        {
+            int head = heads.HeadAt(s, out int x, out int z);
+            for (int i = head; i >= 0; i = entries[i].next)
+            {
+                ref readonly var e = ref entries[i];
+                if (!IsValid(e)) continue;
+                for (int j = e.next; j >= 0; j = entries[j].next)
+                {
+                    ref readonly var f = ref entries[j];
+                    if (f.collider == e.collider || !e.bounds.Overlaps(f.bounds) || !IsValid(f)) continue;
+                    if (Cell(MathF.Max(e.bounds.min.X, f.bounds.min.X)) != x || Cell(MathF.Max(e.bounds.min.Z, f.bounds.min.Z)) != z) continue;
+                    into.Add(e.collider);
+                    into.Add(f.collider);
+                }
+            }
+        }
+        // The wide ones are in no column: each against every filing, and against each other once.
+        for (int w = 0; w < wideCount; w++)
+        {
+            ref readonly var e = ref wide[w];
+            if (!IsValid(e)) continue;
+            int seen = 0;
+            for (int i = 0; i < filedCount; i++)
+            {
+                ref readonly var f = ref filed[i];
+                if (f.next >= 0 && seen++ <= w) continue;
+                if (f.collider == e.collider || !e.bounds.Overlaps(f.bounds) || !IsValid(f)) continue;
+                into.Add(e.collider);
+                into.Add(f.collider);
+            }
+        }
+    }
+
     void Offer(in Entry e, in Aabb box, ColliderBuffer into, int mark)
     {
         if (!e.bounds.Overlaps(box)) return;
         var c = e.collider;
         if (c.mark == mark) return;
-        if (e.tag < 0 ? !c.registered : c.staticTag != e.tag) return;
-        // A collider whose layer changed is filed again under the new one at once.
-        if (c.filedLayer != layer) return;
+        if (!IsValid(e)) return;
         c.mark = mark;
         into.Add(c);
+    }
+
+    bool IsValid(in Entry e)
+    {
+        var c = e.collider;
+        if (e.tag < 0 ? !c.registered : c.staticTag != e.tag) return false;
+        // A collider whose layer changed is filed again under the new one at once.
+        return c.filedLayer == layer;
     }
 
     void Range(in Aabb b, out int x0, out int z0, out int x1, out int z1)

@@ -39,6 +39,16 @@ public class TriggerReportTests
             return inside + " | " + r.Rig.Steps(2);
         }, "zone>enter>mover, mover>enter>zone | zone>stay>mover, mover>stay>zone | zone>stay>mover, mover>stay>zone | zone>exit>mover, mover>exit>zone | "),
 
+        ["a zone that starts and stops moving around a body inside it keeps the pair staying"] = (() => new ZoneRig(), r =>
+        {
+            r.Put(Inside);
+            var a = r.Rig.Steps();
+            r.Zone.transform.position = new Vector3(0.1f, 0f, 0f);
+            var b = r.Rig.Steps();
+            r.Zone.transform.position = new Vector3(0.2f, 0f, 0f);
+            return a + " | " + b + " | " + r.Rig.Steps(3);
+        }, "zone>enter>mover, mover>enter>zone | zone>stay>mover, mover>stay>zone | zone>stay>mover, mover>stay>zone | zone>stay>mover, mover>stay>zone | zone>stay>mover, mover>stay>zone"),
+
         ["disabled inside ends silently, enabled again enters anew"] = (() => new ZoneRig(), r =>
         {
             r.Put(Inside);
