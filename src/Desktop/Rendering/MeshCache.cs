@@ -56,11 +56,12 @@ public sealed class MeshCache : IDisposable
 
     static float Safe(float s) => MathF.Abs(s) < 1e-4f ? 1e-4f : s;
 
-    /// <summary>Divisions round a round shape: 24 fine, 12 coarse, 8 tiny (a circle of 8 steps
-    /// strays from a true one by under a pixel at the size it is used for).</summary>
+    /// <summary>Divisions round a round shape: 24 fine, 16 medium, 12 coarse, 8 tiny. At the sizes
+    /// each is used for, the outline strays from a true circle by under a pixel.</summary>
     static int Slices(MeshDetail detail) => detail switch
     {
         MeshDetail.Fine => 24,
+        MeshDetail.Medium => 16,
         MeshDetail.Coarse => 12,
         _ => 8,
     };
