@@ -17,6 +17,8 @@ internal abstract class Playable
     internal SequenceCore? parent;
 
     object? filedTarget;
+    /// <summary>The other playables filed under the same target, for the runner's index.</summary>
+    internal Playable? prevOfTarget, nextOfTarget;
     /// <summary>When it was taken from the pool: the runner plays and stops by target in this order.</summary>
     internal long serial;
     internal float delay;

@@ -107,10 +107,8 @@ public sealed class TweenRunner
     public bool IsTweening(object target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        var filed = targets.Of(target);
-        if (filed == null) return false;
-        for (int i = 0; i < filed.Count; i++)
-            if (IsTopLevelLive(filed[i])) return true;
+        for (var p = targets.FirstOf(target); p != null; p = p.nextOfTarget)
+            if (IsTopLevelLive(p)) return true;
         return false;
     }
 
