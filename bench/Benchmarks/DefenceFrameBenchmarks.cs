@@ -20,8 +20,10 @@ namespace Benchmarks;
 /// </summary>
 [MemoryDiagnoser]
 // One invocation is one iteration here (the bullets are scattered before each), so the short job's
-// three warm-up iterations end before the JIT has tiered the frame's code up; forty do not.
-[WarmupCount(40)]
+// three warm-up iterations end before the JIT has tiered the frame's code up. A hundred (50 s of
+// game time) also let the enemies reach the base and settle, so both loads are measured in the
+// same steady state: after forty the lighter load was still getting cheaper.
+[WarmupCount(100)]
 // The short job's three measured iterations leave the twice-the-load figure to chance; twenty do not.
 [IterationCount(20)]
 public class DefenceFrameBenchmarks

@@ -94,6 +94,16 @@ public sealed class Canvas : Component
             LayOutMoved();
             CheckKept();
         }
+        else if (entity.scene == null)
+        {
+            // Outside a world nothing reports changes, so such a canvas is laid out afresh each time.
+            kept.Clear();
+            keptParents.Clear();
+            moved.Clear();
+            layouts++;
+            keptVersion = -1;
+            CanvasLayout.Collect(this, kept);
+        }
         else
         {
             kept.Clear();
@@ -157,7 +167,8 @@ public sealed class Canvas : Component
         moved.Clear();
     }
 
-    bool IsKeptCurrent() => layouts > 0 && keptVersion == entity.world.EventSystem.LayoutVersion && keptFor == Settings();
+    bool IsKeptCurrent() =>
+        layouts > 0 && entity.scene != null && keptVersion == entity.world.EventSystem.LayoutVersion && keptFor == Settings();
 
     KeptSettings Settings()
     {

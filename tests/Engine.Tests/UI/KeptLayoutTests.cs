@@ -111,6 +111,21 @@ public class KeptLayoutTests
         Assert.Equal(f.Button, f.Rig.World.EventSystem.ElementUnderPointer);
     }
 
+    [Fact]
+    public void A_world_canvas_outside_any_scene_is_laid_out_afresh()
+    {
+        var label = new Entity("label");
+        var canvas = label.AddComponent(new Canvas { renderMode = CanvasRenderMode.WorldSpace, worldSize = new(200, 40) });
+        var bar = new Entity("bar");
+        var node = bar.AddComponent(new RectNode { sizeDelta = new(50, 10) });
+        bar.transform.SetParent(label.transform, false);
+        Assert.Equal(50, Kept(canvas).Single().screenRect.width);
+
+        node.sizeDelta = new(80, 10);
+
+        Assert.Equal(80, Kept(canvas).Single().screenRect.width);
+    }
+
     static List<UIElement> Kept(Canvas canvas)
     {
         var kept = new List<UIElement>();
