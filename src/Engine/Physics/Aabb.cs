@@ -19,10 +19,12 @@ public readonly struct Aabb : IEquatable<Aabb>
     public Vector3 center => (min + max) * 0.5f;
     public Vector3 size => max - min;
 
+    // All six compares and one branch: in a crowd, which compare fails first is a coin toss, and
+    // a branch per compare costs more in mispredictions than the compares themselves.
     public bool Overlaps(in Aabb other) =>
-        min.X <= other.max.X && max.X >= other.min.X &&
-        min.Y <= other.max.Y && max.Y >= other.min.Y &&
-        min.Z <= other.max.Z && max.Z >= other.min.Z;
+        (min.X <= other.max.X) & (max.X >= other.min.X) &
+        (min.Y <= other.max.Y) & (max.Y >= other.min.Y) &
+        (min.Z <= other.max.Z) & (max.Z >= other.min.Z);
 
     public Aabb Expanded(float by) => new(min - new Vector3(by), max + new Vector3(by));
 
