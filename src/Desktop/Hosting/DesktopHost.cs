@@ -81,7 +81,8 @@ public sealed class DesktopHost
         world.Services.Developer.Allowed = options.Dev;
         try
         {
-            // Asked of the display beside the other checks; only needed while anti-aliasing is unset.
+            // Asked of the display beside the other checks: anti-aliasing defaults by it, and the
+            // renderer flushes early on a software rasteriser.
             var softwareGl = Task.Run(SoftwareGl.IsLikely);
             // The store before the window: one that cannot be read stops the game with a line,
             // and a folder that cannot be written is said on screen once play begins.
@@ -116,7 +117,7 @@ public sealed class DesktopHost
             }
             if (!Raylib.IsWindowReady()) return NoWindow("the window system refused to create it (see the lines above)");
             if ((flags & ConfigFlags.HiddenWindow) == 0) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-            return RunInWindow(world, firstScene, window, settings, antialiased);
+            return RunInWindow(world, firstScene, window, settings, antialiased, softwareGl.GetAwaiter().GetResult());
         }
         finally
         {
@@ -160,7 +161,7 @@ public sealed class DesktopHost
     /// <summary>Said when making the window crashed the window system's library.</summary>
     public const string WindowFailed = "the window system failed while the window was being made (the display went away, or refused an OpenGL context)";
 
-    int RunInWindow(World world, int firstScene, WindowSettings window, GameSettings settings, bool antialiased)
+    int RunInWindow(World world, int firstScene, WindowSettings window, GameSettings settings, bool antialiased, bool softwareGl)
     {
         world.Services.Analytics.Sinks.Add(new JsonLinesAnalyticsSink(data.AnalyticsPath));
         var hooks = GameHostHooks.Of(world);
@@ -189,7 +190,7 @@ public sealed class DesktopHost
             // the other (the game never touches the window), and each is a good part of the start.
             var load = Task.Run(() => LoadFirstScene(world, firstScene));
             canvasDrawer = new CanvasDrawer();
-            worldRenderer = new WorldRenderer(canvasDrawer);
+            worldRenderer = new WorldRenderer(canvasDrawer, softwareGl);
             var uiRenderer = new UiRenderer(canvasDrawer);
             load.GetAwaiter().GetResult();
             if (options.BenchRenderFrames is int benchFrames)

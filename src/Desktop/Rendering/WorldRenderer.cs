@@ -44,9 +44,13 @@ public sealed class WorldRenderer : IDisposable
     Matrix4x4[] instances = new Matrix4x4[256];
     Camera? camera;
 
-    public WorldRenderer(CanvasDrawer canvasDrawer)
+    readonly EarlyFlush? earlyFlush;
+
+    /// <param name="softwareGl">Whether the GL draws on the CPU (see <see cref="EarlyFlush"/>).</param>
+    public WorldRenderer(CanvasDrawer canvasDrawer, bool softwareGl = false)
     {
         worldCanvases = new WorldCanvasRenderer(canvasDrawer);
+        earlyFlush = EarlyFlush.For(softwareGl);
     }
 
     /// <summary>Draw calls and triangles of the last frame.</summary>
@@ -80,6 +84,11 @@ public sealed class WorldRenderer : IDisposable
         // What lies outside the view rect is covered by the backdrop: it is not shaded at all.
         GlPass.BeginClip(camera.viewRect, width, height);
         DrawMeshes(casters);
+        if (earlyFlush != null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            earlyFlush.Now();
+        }
         shader.SetShadows(shadows.Mask, BlobShadows.Tint);
         DrawMeshes(ground);
         shader.SetShadows(null, BlobShadows.Tint);

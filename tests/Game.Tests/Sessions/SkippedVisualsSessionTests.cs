@@ -1,5 +1,9 @@
 using System.Globalization;
 using Engine.Services;
+using Game.Tests.Upgrades;
+using Ruvisk;
+using Source.Scripts.Components;
+using Source.Scripts.Systems.Game;
 
 namespace Game.Tests.Sessions;
 
@@ -42,4 +46,33 @@ public class SkippedVisualsSessionTests
         Assert.Equal(drawn.Events, skipped.Events);
         Assert.Equal(drawn.End, skipped.End);
     }
+
+    /// <summary>From the fourth level a box sways down under its parachute with a crate; the sway is
+    /// only drawn, so the avatar that walks into the landed box must take the same crate, on the
+    /// same frame, to the same place on its back either way.</summary>
+    static string TakeADropBox(bool skipVisuals)
+    {
+        var s = new DefenceSession(UpgradeScene.Saved(4, 0, null), skipVisuals: skipVisuals);
+        var drops = Bootstrap.Instance.GetSystem<DropBoxSystem>();
+        drops.minSpawnTime = drops.maxSpawnTime = drops.TimeToSpawn = 1f;
+        Assert.True(s.RunUntil(() => s.Host.World.Scene.FindAll<DropBoxComponent>().Count == 1, 2f), "no box came");
+        var box = s.Host.World.Scene.FindAll<DropBoxComponent>()[0];
+        var crate = box.Ammo!;
+        // The avatar waits where the box will land, so it takes the box as it comes down, swaying.
+        s.WalkTo(box.transform.position with { Y = 0f });
+        Assert.True(box.transform.position.Y > 1f, "the box landed before the avatar got there");
+        Assert.True(s.RunUntil(() => box.entity.IsDestroyed, 7f), "the box was not taken");
+        int takenAt = s.Host.World.Clock.frameCount;
+        s.RunFor(1f);
+        var at = crate.transform.position;
+        var turn = crate.transform.rotation;
+        Assert.Same(crate, s.Avatar.StackComponent.Peek());
+        Assert.Empty(s.Host.LogLines.Errors);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"taken at {takenAt}, frame {s.Host.World.Clock.frameCount}, state {s.Data.playerState}, stack {s.Avatar.StackComponent.ItemsCount}, crate {at.X:F4} {at.Y:F4} {at.Z:F4} turned {turn.X:F4} {turn.Y:F4} {turn.Z:F4} {turn.W:F4}");
+    }
+
+    [Fact]
+    public void A_drop_box_is_taken_the_same_with_and_without_the_visual_only_work() =>
+        Assert.Equal(TakeADropBox(skipVisuals: false), TakeADropBox(skipVisuals: true));
 }
