@@ -63,10 +63,20 @@ public sealed class TweenRunner
     /// <summary>Stops the tweens whose target is <paramref name="target"/>; with
     /// <paramref name="complete"/> they jump to their end first and run their completion.</summary>
     /// <returns>How many were stopped.</returns>
-    public int Kill(object target, bool complete = false)
+    public int Kill(object target, bool complete = false) => Stop(target, complete ? Ending.Complete : Ending.Retire);
+
+    /// <summary>Jumps the target's tweens to their end and runs their completion.</summary>
+    public int Complete(object target) => Kill(target, complete: true);
+
+    /// <summary>Puts the target's tweens back to their start values and stops them.</summary>
+    public int Rewind(object target) => Stop(target, Ending.Rewind);
+
+    enum Ending { Retire, Complete, Rewind }
+
+    int Stop(object target, Ending ending)
     {
         ArgumentNullException.ThrowIfNull(target);
-        // Taken before any completion runs: tweens those start on the same target are not part of this kill.
+        // Taken before any completion runs: tweens those start on the same target are not part of this stop.
         var batch = targets.Batch(target);
         if (batch == null) return 0;
         int n = 0;
@@ -76,29 +86,12 @@ public sealed class TweenRunner
             // An earlier completion may have stopped or moved this one.
             if (!IsTopLevelLive(p) || !ReferenceEquals(p.target, target)) continue;
             n++;
-            if (complete) CompleteNow(p);
-            else Retire(p);
-        }
-        targets.Return(batch);
-        return n;
-    }
-
-    /// <summary>Jumps the target's tweens to their end and runs their completion.</summary>
-    public int Complete(object target) => Kill(target, complete: true);
-
-    /// <summary>Puts the target's tweens back to their start values and stops them.</summary>
-    public int Rewind(object target)
-    {
-        ArgumentNullException.ThrowIfNull(target);
-        var batch = targets.Batch(target);
-        if (batch == null) return 0;
-        int n = 0;
-        for (int i = 0; i < batch.Count; i++)
-        {
-            var p = batch[i];
-            if (!IsTopLevelLive(p) || !ReferenceEquals(p.target, target)) continue;
-            n++;
-            RewindNow(p);
+            switch (ending)
+            {
+                case Ending.Complete: CompleteNow(p); break;
+                case Ending.Rewind: RewindNow(p); break;
+                default: Retire(p); break;
+            }
         }
         targets.Return(batch);
         return n;
