@@ -18,7 +18,8 @@ public sealed class Transform
     int count;
     int cleanChildren;
     bool dirty = true;
-    List<ITransformListener>? listeners;
+    ITransformListener[]? listeners;
+    int listenerCount;
     /// <summary>Goes up each time the world values are recomputed; says whether a kept inverse still holds.</summary>
     int refreshes;
     InverseCache? inverse;
@@ -178,8 +179,7 @@ public sealed class Transform
     void Spread()
     {
         dirty = true;
-        if (listeners != null)
-            for (int i = 0; i < listeners.Count; i++) listeners[i].OnTransformChanged();
+        for (int i = 0; i < listenerCount; i++) listeners![i].OnTransformChanged();
         // Fields read again each turn: a listener may change the hierarchy while it hears.
         for (int i = 0; i < count && cleanChildren > 0; i++)
         {
@@ -190,14 +190,25 @@ public sealed class Transform
         }
     }
     /// <summary>Tells <paramref name="listener"/> whenever this transform's world values change.</summary>
-    internal void AddListener(ITransformListener listener) => (listeners ??= new List<ITransformListener>(1)).Add(listener);
+    internal void AddListener(ITransformListener listener)
+    {
+        listeners ??= new ITransformListener[1];
+        if (listenerCount == listeners.Length) Array.Resize(ref listeners, listenerCount * 2);
+        listeners[listenerCount++] = listener;
+    }
 
-    internal void RemoveListener(ITransformListener listener) => listeners?.Remove(listener);
+    internal void RemoveListener(ITransformListener listener)
+    {
+        int at = listeners == null ? -1 : Array.IndexOf(listeners, listener, 0, listenerCount);
+        if (at < 0) return;
+        listenerCount--;
+        Array.Copy(listeners!, at + 1, listeners!, at, listenerCount - at);
+        listeners![listenerCount] = null!;
+    }
 
     internal void NotifyLayerChanged()
     {
-        if (listeners == null) return;
-        for (int i = 0; i < listeners.Count; i++) listeners[i].OnLayerChanged();
+        for (int i = 0; i < listenerCount; i++) listeners![i].OnLayerChanged();
     }
 
     void Refresh()
