@@ -158,8 +158,8 @@ public sealed class Entity
         TouchLayout();
         if (scene != null) scene.DestroyTree(this);
         else MarkDestroyed(this);
-        parent?.children.Remove(this);
-        if (parent == null) scene?.RemoveRoot(this);
+        if (parent != null) Detach();
+        else scene?.RemoveRoot(this);
         parent = null;
     }
 
@@ -179,12 +179,16 @@ public sealed class Entity
         TouchLayout();
         parent?.TouchLayout();
         newParent?.TouchLayout();
-        if (parent != null) parent.children.Remove(this);
+        if (parent != null) Detach();
         else oldScene?.RemoveRoot(this);
 
         parent = newParent;
         var newScene = newParent != null ? newParent.scene : oldScene;
-        if (newParent != null) newParent.children.Add(this);
+        if (newParent != null)
+        {
+            newParent.children.Add(this);
+            newParent.transform.AddChild(transform);
+        }
         else newScene?.AddRootOnly(this);
         transform.ForceDirty();
         // The colliders below keep the body they belong to until they hear of a new parent.
@@ -204,6 +208,13 @@ public sealed class Entity
         TouchLayout();
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        parent?.transform.ReorderChildren(list);
+    }
+
+    void Detach()
+    {
+        parent!.children.Remove(this);
+        parent.transform.RemoveChild(transform);
     }
 
     /// <summary>Tells the canvases of this entity's world that what they laid out has changed.</summary>
