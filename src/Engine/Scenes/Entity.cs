@@ -220,6 +220,8 @@ public sealed class Entity
         }
         else newScene?.AddRootOnly(this);
         transform.ForceDirty();
+        // The colliders below keep the body they belong to until they hear of a new parent.
+        Engine.Physics.PhysicsWorld.ParentChanged(this);
 
         if (newScene == null) return;
         if (oldScene == null) { newScene.Attach(this); return; }
