@@ -26,6 +26,8 @@ namespace Benchmarks;
 [WarmupCount(100)]
 // The short job's three measured iterations leave the twice-the-load figure to chance; twenty do not.
 [IterationCount(20)]
+// The host's speed swings from outside; the median is the figure that a slow spell does not move.
+[MedianColumn]
 public class DefenceFrameBenchmarks
 {
     const int EnemiesPerLoad = 300;

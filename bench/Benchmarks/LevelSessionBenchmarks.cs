@@ -14,6 +14,8 @@ namespace Benchmarks;
 // runs inside one long call per session), and an iteration is one session, so the short job's three
 // warm-up iterations would measure a cold process; fifty measure a warm one.
 [WarmupCount(50)]
+// The host's speed swings from outside; the median is the figure that a slow spell does not move.
+[MedianColumn]
 public class LevelSessionBenchmarks
 {
     /// <summary>Simulated seconds played: this seeded session wins at 98.45 s.</summary>

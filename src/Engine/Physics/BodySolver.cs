@@ -26,12 +26,12 @@ internal sealed class BodySolver
     {
         OrderParentsFirst(bodies);
         starts.Clear();
-        for (int i = 0; i < order.Count; i++) starts.Add(order[i].transform.position);
+        for (int i = 0; i < order.Count; i++) starts.Add(order[i].Pose.position);
         for (int i = 0; i < order.Count; i++)
         {
             var rb = order[i];
             if (rb.useGravity) rb.velocity += gravity * dt;
-            rb.transform.position = starts[i] + rb.velocity * dt;
+            rb.Pose.position = starts[i] + rb.velocity * dt;
         }
     }
 
@@ -46,11 +46,16 @@ internal sealed class BodySolver
         int deepest = 0;
         for (int i = 0; i < bodies.Count; i++)
         {
+            var rb = bodies[i];
             int depth = -1;
-            if (!bodies[i].isKinematic)
+            if (!rb.isKinematic)
             {
-                depth = 0;
-                for (var p = bodies[i].entity.parent; p != null; p = p.parent) depth++;
+                if (rb.depth < 0)
+                {
+                    rb.depth = 0;
+                    for (var p = rb.entity.parent; p != null; p = p.parent) rb.depth++;
+                }
+                depth = rb.depth;
                 deepest = Math.Max(deepest, depth);
             }
             depths[i] = depth;
@@ -73,8 +78,9 @@ internal sealed class BodySolver
         for (int i = 0; i < order.Count; i++)
         {
             var rb = order[i];
-            if (!rb.isActiveAndEnabled) continue;
-            Refresh(rb);
+            // Nothing runs between the integration and here that could switch a body off, and
+            // the sync has just refreshed the shapes of the colliders the integration moved.
+            if (rb.index < 0) continue;
             bool moved = false;
             for (int round = 0; round < Rounds; round++)
             {
@@ -97,7 +103,7 @@ internal sealed class BodySolver
         {
             var own = rb.colliders[c];
             if (own.isTrigger || !own.registered) continue;
-            world.Gather(own.shape.bounds, world.Matrix.MaskOf(own.layer), candidates);
+            world.Gather(own.shape.bounds, world.Matrix.MaskOf(own.filedLayer), candidates);
             solids.Clear();
             for (int k = 0; k < candidates.Count; k++)
             {
@@ -130,7 +136,7 @@ internal sealed class BodySolver
             if (!own.isTrigger && own.registered) lowest = MathF.Min(lowest, own.shape.bounds.min.Y);
         }
         // A body with nothing solid rests on its pivot, so gravity never drops it through the floor.
-        if (float.IsPositiveInfinity(lowest)) lowest = rb.transform.position.Y;
+        if (float.IsPositiveInfinity(lowest)) lowest = rb.Pose.position.Y;
         if (lowest >= 0f) return false;
         Push(rb, new Vector3(0f, -lowest, 0f), Vector3.UnitY);
         return true;
@@ -138,7 +144,7 @@ internal sealed class BodySolver
 
     static void Push(Rigidbody rb, Vector3 by, Vector3 normal)
     {
-        rb.transform.position += by;
+        rb.Pose.position += by;
         float into = Vector3.Dot(rb.velocity, normal);
         if (into < 0f) rb.velocity -= normal * into;
         Refresh(rb);

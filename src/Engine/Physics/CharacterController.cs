@@ -32,9 +32,21 @@ public sealed class CharacterController : Collider, IPhysicsBody
     /// <summary>Whether reports of colliders below the controller also reach its entity. Off by
     /// default: what a character carries (crates on its back) is not part of its body, and its
     /// contacts with zones must not reach the character's own relay a second time.</summary>
-    public bool receiveChildReports;
+    public bool receiveChildReports
+    {
+        get => receivesChildReports;
+        set
+        {
+            if (receivesChildReports == value) return;
+            receivesChildReports = value;
+            // The colliders below keep whom they report to until they are told.
+            if (registered) world!.BodyChanged(entity);
+        }
+    }
 
-    bool IPhysicsBody.ReceivesChildReports => receiveChildReports;
+    bool receivesChildReports;
+
+    bool IPhysicsBody.ReceivesChildReports => receivesChildReports;
 
     /// <summary>Standing on the ground or a floor after the last move.</summary>
     public bool isGrounded { get; internal set; }
@@ -49,7 +61,8 @@ public sealed class CharacterController : Collider, IPhysicsBody
 
     internal override WorldShape ComputeShape()
     {
-        var m = transform.localToWorldMatrix;
+        var pose = Pose;
+        var m = pose.localToWorldMatrix;
         var s = AxisScale(m);
         float r = MathF.Abs(radius) * MathF.Max(s.X, s.Z);
         float h = MathF.Max(MathF.Abs(height) * s.Y, 2f * r);

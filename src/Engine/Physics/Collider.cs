@@ -37,7 +37,8 @@ public abstract class Collider : Component, INavObstacleSource, ITransformListen
     internal int bodiedIndex = -1;
     /// <summary>Waiting in the world's list of colliders to refresh at the next sync.</summary>
     internal bool syncDue;
-    /// <summary>The layer it is filed under in the broadphase.</summary>
+    /// <summary>The layer it is filed under in the broadphase: its entity's layer, kept here for
+    /// the per-step paths, which then need not read the entity.</summary>
     internal int filedLayer;
     /// <summary>Without a body: the sync at which its bounds last changed, and whether the world
     /// keeps an eye on it until it settles.</summary>
@@ -47,6 +48,13 @@ public abstract class Collider : Component, INavObstacleSource, ITransformListen
     internal bool registered;
     internal WorldShape shape;
     internal Component? body;
+    /// <summary>Whether <see cref="body"/> and <see cref="reportOwner"/> still hold: cleared when a
+    /// body comes or goes on the entity or above it, or when the entity or an ancestor moves
+    /// under another parent, so a sync searches again only then.</summary>
+    internal bool bodyKnown;
+    /// <summary>The entity took a layer since the last sync, which must check it.</summary>
+    internal bool layerDue;
+    Transform? pose;
     internal Entity? reportOwner;
     internal bool moving;
     internal int staticTag = -1;
@@ -64,6 +72,10 @@ public abstract class Collider : Component, INavObstacleSource, ITransformListen
     public WorldShape worldShape => shape;
 
     public Aabb bounds => shape.bounds;
+
+    /// <summary>The entity's transform, kept here so the per-step shape refresh does not go
+    /// through the entity to find it.</summary>
+    internal Transform Pose => pose ??= transform;
 
     /// <summary>The body this collider belongs to: the first enabled <see cref="IPhysicsBody"/> on
     /// its entity or an ancestor; null for a static collider.</summary>

@@ -159,7 +159,9 @@ public sealed class PhysicsWorld
         c.epoch++;
         c.index = colliders.Count;
         colliders.Add(c);
-        c.transform.AddListener(c);
+        c.Pose.AddListener(c);
+        c.bodyKnown = false;
+        c.layerDue = true;
         Classify(c);
         broadphase.Add(c);
         if (c is IPhysicsBody) BodyChanged(c.entity);
@@ -170,11 +172,12 @@ public sealed class PhysicsWorld
         if (!c.registered || c.world != this) return;
         c.registered = false;
         c.epoch++;
-        c.transform.RemoveListener(c);
+        c.Pose.RemoveListener(c);
         var moved = colliders.SwapRemoveAt(c.index);
         if (moved != null) moved.index = c.index;
         c.index = -1;
         SetBody(c, null);
+        c.bodyKnown = false;
         broadphase.Remove(c);
         if (c is IPhysicsBody) BodyChanged(c.entity);
     }
@@ -216,11 +219,31 @@ public sealed class PhysicsWorld
             var node = subtree[i];
             var list = node.Components;
             for (int k = 0; k < list.Count; k++)
-                if (list[k] is Collider { registered: true } c && c.world == this) MarkForSync(c);
+                if (list[k] is Collider { registered: true } c && c.world == this) Rethink(c);
             var children = node.Children;
             for (int k = 0; k < children.Count; k++) subtree.Add(children[k]);
         }
         subtree.Clear();
+    }
+
+    /// <summary>The entity has moved under another parent: the colliders on it and below it look
+    /// for their body again, and the bodies there find their depth again.</summary>
+    internal static void ParentChanged(Entity e)
+    {
+        var list = e.Components;
+        for (int k = 0; k < list.Count; k++)
+        {
+            if (list[k] is Collider { registered: true } c) c.world!.Rethink(c);
+            else if (list[k] is Rigidbody rb) rb.depth = -1;
+        }
+        var children = e.Children;
+        for (int k = 0; k < children.Count; k++) ParentChanged(children[k]);
+    }
+
+    void Rethink(Collider c)
+    {
+        c.bodyKnown = false;
+        MarkForSync(c);
     }
 
     internal void MarkForSync(Collider c)
@@ -232,17 +255,28 @@ public sealed class PhysicsWorld
 
     internal void ChangeLayer(Collider c)
     {
+        // Left set when the layer is out of range, so the next sync refuses it again.
+        c.layerDue = true;
         CheckLayer(c);
+        c.layerDue = false;
         broadphase.ChangeLayer(c);
         MarkForSync(c);
     }
 
     void Classify(Collider c)
     {
-        CheckLayer(c);
-        SetBody(c, c.FindBody());
-        var owner = c.body?.entity;
-        c.reportOwner = owner != null && owner != c.entity && ((IPhysicsBody)c.body!).ReceivesChildReports ? owner : null;
+        if (c.layerDue)
+        {
+            CheckLayer(c);
+            c.layerDue = false;
+        }
+        if (!c.bodyKnown)
+        {
+            SetBody(c, c.FindBody());
+            var owner = c.body?.entity;
+            c.reportOwner = owner != null && owner != c.entity && ((IPhysicsBody)c.body!).ReceivesChildReports ? owner : null;
+            c.bodyKnown = true;
+        }
         c.shape = c.ComputeShape();
     }
 
@@ -290,7 +324,7 @@ public sealed class PhysicsWorld
         for (int i = 0; i < movers.Count; i++)
         {
             var a = movers[i];
-            int mask = Matrix.MaskOf(a.layer);
+            int mask = Matrix.MaskOf(a.filedLayer);
             int higherLayers = unchecked((int)(uint)(0xFFFF_FFFFul << (a.filedLayer + 1)));
             broadphase.Gather(a.shape.bounds, mask, mask & higherLayers, candidates);
             for (int k = 0; k < candidates.Count; k++)

@@ -21,10 +21,17 @@ public sealed class Rigidbody : Component, IPhysicsBody
     /// <summary>Where it sits in the world's list of bodies, for removal by swapping, or −1.</summary>
     internal int index = -1;
     internal readonly List<Collider> colliders = new();
+    /// <summary>How many ancestors the entity has, or −1 until counted again after a reparent.</summary>
+    internal int depth = -1;
+    Transform? pose;
+
+    /// <summary>The entity's transform, kept here so a step does not go through the entity.</summary>
+    internal Transform Pose => pose ??= transform;
 
     protected override void OnEnable()
     {
         world = entity.world.Physics;
+        depth = -1;
         world.Register(this);
     }
 

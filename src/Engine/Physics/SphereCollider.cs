@@ -15,7 +15,8 @@ public sealed class SphereCollider : Collider
 
     internal override WorldShape ComputeShape()
     {
-        var m = transform.localToWorldMatrix;
+        var pose = Pose;
+        var m = pose.localToWorldMatrix;
         var s = AxisScale(m);
         return WorldShape.Sphere(Vector3.Transform(center, m), MathF.Abs(radius) * MathF.Max(s.X, MathF.Max(s.Y, s.Z)));
     }

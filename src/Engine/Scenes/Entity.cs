@@ -10,6 +10,9 @@ public sealed class Entity
     readonly List<Component> components = new();
     internal readonly List<Entity> children = new();
     bool active = true;
+    /// <summary>Active itself, every ancestor active, and not destroyed: kept up to date as any of
+    /// those changes, as the per-frame passes ask it of every component they run.</summary>
+    bool activeInTree = true;
     /// <summary>Set once a canvas has laid this entity out; from then on its changes tell the
     /// canvases that their kept layouts are out of date.</summary>
     internal bool laidOut;
@@ -34,14 +37,30 @@ public sealed class Entity
         }
     }
     public Transform transform { get; }
-    public Entity? parent { get; internal set; }
+    public Entity? parent
+    {
+        get;
+        internal set
+        {
+            field = value;
+            RefreshActivity();
+        }
+    }
     public Scene? scene { get; internal set; }
 
     /// <summary>The world of this entity's scene. Engine code asks this, not the current world;
     /// an entity in no scene belongs to no world, and asking is an error, never a silent skip.</summary>
     public World world => scene?.world
         ?? throw new InvalidOperationException($"'{name}' is in no scene, so it belongs to no world.");
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get;
+        internal set
+        {
+            field = value;
+            RefreshActivity();
+        }
+    }
 
     public IReadOnlyList<Entity> Children => children;
     public IReadOnlyList<Component> Components => components;
@@ -50,7 +69,16 @@ public sealed class Entity
     public bool activeSelf => active;
 
     /// <summary>Active itself and every ancestor active.</summary>
-    public bool activeInHierarchy => active && (parent == null || parent.activeInHierarchy) && !IsDestroyed;
+    public bool activeInHierarchy => activeInTree;
+
+    /// <summary>Works out <see cref="activeInHierarchy"/> again here and, where it changed, below.</summary>
+    void RefreshActivity()
+    {
+        bool now = active && !IsDestroyed && (parent == null || parent.activeInTree);
+        if (now == activeInTree) return;
+        activeInTree = now;
+        for (int i = 0; i < children.Count; i++) children[i].RefreshActivity();
+    }
 
     public Entity GetChild(int index) => children[index];
 
@@ -60,6 +88,7 @@ public sealed class Entity
         TouchLayout();
         bool wasActive = activeInHierarchy;
         active = value;
+        RefreshActivity();
         if (scene == null) return;
         bool isActive = activeInHierarchy;
         if (wasActive == isActive) return;
@@ -158,8 +187,8 @@ public sealed class Entity
         TouchLayout();
         if (scene != null) scene.DestroyTree(this);
         else MarkDestroyed(this);
-        parent?.children.Remove(this);
-        if (parent == null) scene?.RemoveRoot(this);
+        if (parent != null) Detach();
+        else scene?.RemoveRoot(this);
         parent = null;
     }
 
@@ -179,14 +208,20 @@ public sealed class Entity
         TouchLayout();
         parent?.TouchLayout();
         newParent?.TouchLayout();
-        if (parent != null) parent.children.Remove(this);
+        if (parent != null) Detach();
         else oldScene?.RemoveRoot(this);
 
         parent = newParent;
         var newScene = newParent != null ? newParent.scene : oldScene;
-        if (newParent != null) newParent.children.Add(this);
+        if (newParent != null)
+        {
+            newParent.children.Add(this);
+            newParent.transform.AddChild(transform);
+        }
         else newScene?.AddRootOnly(this);
         transform.ForceDirty();
+        // The colliders below keep the body they belong to until they hear of a new parent.
+        Engine.Physics.PhysicsWorld.ParentChanged(this);
 
         if (newScene == null) return;
         if (oldScene == null) { newScene.Attach(this); return; }
@@ -202,6 +237,13 @@ public sealed class Entity
         TouchLayout();
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        parent?.transform.ReorderChildren(list);
+    }
+
+    void Detach()
+    {
+        parent!.children.Remove(this);
+        parent.transform.RemoveChild(transform);
     }
 
     /// <summary>Tells the canvases of this entity's world that what they laid out has changed.</summary>

@@ -9,20 +9,33 @@ namespace Engine.Scenes;
 /// </summary>
 public sealed class Transform
 {
+    // What a move reads of each transform it reaches sits here, apart from the matrices: the
+    // children's transforms themselves (not through their entities) and how many of them are
+    // clean, so a move stops where everything below is already dirty.
+    static readonly Transform[] NoChildren = [];
+    Transform? parentTransform;
+    Transform[] children = NoChildren;
+    int count;
+    int cleanChildren;
+    bool dirty = true;
+    ITransformListener[]? listeners;
+    int listenerCount;
+    /// <summary>Goes up each time the world values are recomputed; says whether a kept inverse still holds.</summary>
+    int refreshes;
+    InverseCache? inverse;
+
     Vector3 localPos;
     Quaternion localRot = Quaternion.Identity;
     Vector3 localScl = Vector3.One;
     Matrix4x4 world = Matrix4x4.Identity;
     Quaternion worldRot = Quaternion.Identity;
-    bool dirty = true;
-    List<ITransformListener>? listeners;
 
     internal Transform(Entity entity) => this.entity = entity;
 
     public Entity entity { get; }
-    public Transform? parent => entity.parent?.transform;
-    public int childCount => entity.children.Count;
-    public Transform GetChild(int index) => entity.children[index].transform;
+    public Transform? parent => parentTransform;
+    public int childCount => count;
+    public Transform GetChild(int index) => (uint)index < (uint)count ? children[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
     public Vector3 localPosition
     {
@@ -62,7 +75,7 @@ public sealed class Transform
     public Vector3 position
     {
         get { Refresh(); return world.Translation; }
-        set => localPosition = parent == null ? value : Vector3.Transform(value, Invert(parent.localToWorldMatrix));
+        set => localPosition = parentTransform == null ? value : Vector3.Transform(value, parentTransform.WorldToLocal());
     }
 
     public Quaternion rotation
@@ -85,7 +98,7 @@ public sealed class Transform
     public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, localToWorldMatrix);
-    public Vector3 InverseTransformPoint(Vector3 worldPoint) => Vector3.Transform(worldPoint, Invert(localToWorldMatrix));
+    public Vector3 InverseTransformPoint(Vector3 worldPoint) => Vector3.Transform(worldPoint, WorldToLocal());
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, rotation);
     public Vector3 InverseTransformDirection(Vector3 dir) => Vector3.Transform(dir, Quaternion.Inverse(rotation));
 
@@ -132,45 +145,119 @@ public sealed class Transform
 
     static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
-    static Matrix4x4 Invert(Matrix4x4 m) => Matrix4x4.Invert(m, out var inv) ? inv : Matrix4x4.Identity;
+    /// <summary>The inverse of the world matrix, kept until the world values are next recomputed:
+    /// placing children by world position asks for it again and again while the parent stands still.</summary>
+    Matrix4x4 WorldToLocal()
+    {
+        Refresh();
+        var kept = inverse ??= new InverseCache { refreshes = refreshes - 1 };
+        if (kept.refreshes != refreshes)
+        {
+            kept.matrix = Matrix4x4.Invert(world, out var inv) ? inv : Matrix4x4.Identity;
+            kept.refreshes = refreshes;
+        }
+        return kept.matrix;
+    }
+
+    sealed class InverseCache
+    {
+        public Matrix4x4 matrix;
+        public int refreshes;
+    }
 
     // A transform goes dirty at most once between two reads of its world values, so a listener
-    // hears of every move since it last read them, and of none it has already seen.
+    // hears of every move since it last read them, and of none it has already seen. Below a dirty
+    // transform everything is dirty (a child is refreshed only through its parent), so a move
+    // stops at the first dirty one, and skips the children of one whose children are all dirty.
     void MarkDirty()
     {
         if (dirty) return;
-        dirty = true;
-        if (listeners != null)
-            for (int i = 0; i < listeners.Count; i++) listeners[i].OnTransformChanged();
-        var children = entity.children;
-        for (int i = 0; i < children.Count; i++) children[i].transform.MarkDirty();
+        if (parentTransform != null) parentTransform.cleanChildren--;
+        Spread();
     }
 
+    void Spread()
+    {
+        dirty = true;
+        for (int i = 0; i < listenerCount; i++) listeners![i].OnTransformChanged();
+        // Fields read again each turn: a listener may change the hierarchy while it hears.
+        for (int i = 0; i < count && cleanChildren > 0; i++)
+        {
+            var child = children[i];
+            if (child.dirty) continue;
+            cleanChildren--;
+            child.Spread();
+        }
+    }
     /// <summary>Tells <paramref name="listener"/> whenever this transform's world values change.</summary>
-    internal void AddListener(ITransformListener listener) => (listeners ??= new List<ITransformListener>(1)).Add(listener);
+    internal void AddListener(ITransformListener listener)
+    {
+        listeners ??= new ITransformListener[1];
+        if (listenerCount == listeners.Length) Array.Resize(ref listeners, listenerCount * 2);
+        listeners[listenerCount++] = listener;
+    }
 
-    internal void RemoveListener(ITransformListener listener) => listeners?.Remove(listener);
+    internal void RemoveListener(ITransformListener listener)
+    {
+        int at = listeners == null ? -1 : Array.IndexOf(listeners, listener, 0, listenerCount);
+        if (at < 0) return;
+        listenerCount--;
+        Array.Copy(listeners!, at + 1, listeners!, at, listenerCount - at);
+        listeners![listenerCount] = null!;
+    }
 
     internal void NotifyLayerChanged()
     {
-        if (listeners == null) return;
-        for (int i = 0; i < listeners.Count; i++) listeners[i].OnLayerChanged();
+        for (int i = 0; i < listenerCount; i++) listeners![i].OnLayerChanged();
     }
 
     void Refresh()
     {
         if (!dirty) return;
         var local = Matrix4x4.CreateScale(localScl) * Matrix4x4.CreateFromQuaternion(localRot) * Matrix4x4.CreateTranslation(localPos);
-        var p = parent;
+        var p = parentTransform;
         world = p == null ? local : local * p.localToWorldMatrix;
         worldRot = p == null ? localRot : p.rotation * localRot;
         dirty = false;
+        refreshes++;
+        if (p != null) p.cleanChildren++;
     }
 
     // A child cached while its parent was clean must be refreshed when it is moved under another.
     internal void ForceDirty()
     {
-        dirty = false;
+        if (dirty)
+        {
+            dirty = false;
+            if (parentTransform != null) parentTransform.cleanChildren++;
+        }
         MarkDirty();
+    }
+
+    // The children, kept in the entity's order: Entity calls these whenever it changes its own list.
+
+    internal void AddChild(Transform child)
+    {
+        if (count == children.Length) Array.Resize(ref children, Math.Max(4, count * 2));
+        children[count++] = child;
+        child.parentTransform = this;
+        if (!child.dirty) cleanChildren++;
+    }
+
+    internal void RemoveChild(Transform child)
+    {
+        int at = Array.IndexOf(children, child, 0, count);
+        if (at < 0) return;
+        count--;
+        Array.Copy(children, at + 1, children, at, count - at);
+        children[count] = null!;
+        child.parentTransform = null;
+        if (!child.dirty) cleanChildren--;
+    }
+
+    /// <summary>Takes the order of the children again after the entity moved one among its siblings.</summary>
+    internal void ReorderChildren(List<Entity> order)
+    {
+        for (int i = 0; i < order.Count; i++) children[i] = order[i].transform;
     }
 }

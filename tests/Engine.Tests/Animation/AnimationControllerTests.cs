@@ -34,6 +34,17 @@ public class AnimationControllerTests
     }
 
     [Fact]
+    public void ANameBuiltAtRunTimeFindsTheSameParameter()
+    {
+        var (_, c) = Make();
+        // Not the declared string object, only an equal one.
+        var speed = new string("Speed".AsSpan());
+        c.SetFloat(speed, 0.25f);
+        Assert.Equal(0.25f, c.GetFloat("Speed"));
+        Assert.Throws<InvalidOperationException>(() => c.SetBool(speed, true));
+    }
+
+    [Fact]
     public void ATriggerIsConsumedOnce()
     {
         var (host, c) = Make();

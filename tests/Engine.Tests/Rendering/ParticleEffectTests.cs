@@ -191,11 +191,28 @@ public class ParticleEffectTests
         Assert.Equal(quiet.World.Random.Value, host.World.Random.Value);
     }
 
-    [Fact]
-    public void ALoopWithoutADurationIsAnAuthoringError()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALoopWithoutADurationIsAnAuthoringError(bool skipsVisuals)
     {
-        var (_, fx) = Make(f => { f.looping = true; f.duration = 0f; });
+        var (host, fx) = Make(f => { f.looping = true; f.duration = 0f; });
+        host.World.SkipsVisuals = skipsVisuals;
         var error = Assert.Throws<InvalidOperationException>(() => fx.Play());
         Assert.Contains("Boom", error.Message);
+    }
+
+    [Fact]
+    public void AWorldThatDrawsNothingPlaysWithoutParticles()
+    {
+        var (host, fx) = Make(f => { f.burstCount = 12; f.emissionRate = 50f; f.duration = 1f; });
+        host.World.SkipsVisuals = true;
+        fx.Play();
+        fx.Emit(5);
+        host.RunFor(0.5f);
+        Assert.Equal(0, fx.ParticleCount);
+        Assert.True(fx.isPlaying);
+        fx.Stop();
+        Assert.False(fx.isPlaying);
     }
 }

@@ -98,7 +98,11 @@ public sealed class AnimationController : Component
 
     int Find(string name, AnimationParameterType type)
     {
-        if (!lookup.TryGetValue(name, out int i))
+        // Callers pass the same literal every frame, and a controller declares a handful of
+        // names: comparing references is much cheaper than hashing the string.
+        int i = parameterCount - 1;
+        while (i >= 0 && !ReferenceEquals(parameters[i].name, name)) i--;
+        if (i < 0 && !lookup.TryGetValue(name, out i))
             throw new InvalidOperationException($"Animation controller on {Owner} has no parameter \"{name}\".");
         if (parameters[i].type != type)
             throw new InvalidOperationException($"Animation controller on {Owner}: \"{name}\" is a {parameters[i].type}, not a {type}.");

@@ -75,6 +75,7 @@ public sealed class ParticleEffect : Component
     /// <summary>Emits particles at once, outside the cycle.</summary>
     public void Emit(int particles)
     {
+        if (entity.world.SkipsVisuals) return;
         EnsureBuffer();
         for (int i = 0; i < particles && count < buffer.Length; i++) Spawn();
         if (count > 0) ResumeUpdates();
@@ -113,6 +114,13 @@ public sealed class ParticleEffect : Component
     {
         if (!isActiveAndEnabled) return;
         if (looping && duration <= 0f) throw new InvalidOperationException($"Particle effect on {name} loops with a duration of {duration}; a looping cycle needs a positive one.");
+        // Nothing will draw or move particles in a world that skips visuals: the effect only
+        // says that it plays, which is what game code and tests can see of it there.
+        if (entity.world.SkipsVisuals)
+        {
+            isEmitting = true;
+            return;
+        }
         EnsureBuffer();
         rng.Mix(transform.position);
         isEmitting = true;
