@@ -15,7 +15,8 @@ public sealed partial class NavAgent
         if (hasPath && pathVersion != navigation.Version) SetDestination(target);
         if (stopped) { Halt(); return; }
 
-        var pos = transform.position;
+        var body = this.body!;
+        var pos = body.position;
         var from = new Vector2(pos.X, pos.Z);
         var heading = Vector2.Zero;
         var to = hasPath && !IsArrived ? Walk(grid, from, dt, crowd, ref heading) : from;
@@ -36,9 +37,12 @@ public sealed partial class NavAgent
         }
 
         velocity = new Vector3((to.X - from.X) / dt, 0f, (to.Y - from.Y) / dt);
-        if (to != from) transform.position = new Vector3(to.X, pos.Y, to.Y);
+        // The turn is worked out before the move, so the transform is only marked moved once.
+        var facing = Quaternion.Identity;
+        bool turns = updateRotation && heading != Vector2.Zero && Turn(heading, dt, out facing);
+        if (to != from) body.position = new Vector3(to.X, pos.Y, to.Y);
+        if (turns) body.rotation = facing;
         remainingDistance = Remaining(to);
-        if (updateRotation && heading != Vector2.Zero) Turn(heading, dt);
     }
 
     Vector2 Walk(NavGrid grid, Vector2 from, float dt, NavCrowd crowd, ref Vector2 heading)
@@ -98,8 +102,7 @@ public sealed partial class NavAgent
     float Remaining(Vector2 from)
     {
         if (!hasPath) return 0f;
-        var end = new Vector2(corners[^1].X, corners[^1].Z);
-        if (IsArrived || nextCorner >= corners.Count) return Vector2.Distance(from, end);
+        if (IsArrived || nextCorner >= corners.Count) return Vector2.Distance(from, pathEnd);
         var c = new Vector2(corners[nextCorner].X, corners[nextCorner].Z);
         float sum = Vector2.Distance(from, c);
         for (int i = nextCorner + 1; i < corners.Count; i++)
@@ -122,17 +125,20 @@ public sealed partial class NavAgent
         return a;
     }
 
-    void Turn(Vector2 heading, float dt)
+    /// <summary>The facing a frame's turn towards the heading gives; false when it already faces it.</summary>
+    bool Turn(Vector2 heading, float dt, out Quaternion facing)
     {
-        var f = transform.forward;
+        facing = Quaternion.Identity;
+        var f = body!.forward;
         float have = MathF.Atan2(f.X, f.Z) * MathUtil.Rad2Deg;
         float want = MathF.Atan2(heading.X, heading.Y) * MathUtil.Rad2Deg;
         float delta = (want - have) % 360f;
         if (delta > 180f) delta -= 360f;
         else if (delta < -180f) delta += 360f;
-        if (MathF.Abs(delta) < 1e-3f) return;
+        if (MathF.Abs(delta) < 1e-3f) return false;
         float most = MathF.Max(angularSpeed, 0f) * dt;
-        transform.rotation = MathUtil.Euler(0f, have + Math.Clamp(delta, -most, most), 0f);
+        facing = MathUtil.Euler(0f, have + Math.Clamp(delta, -most, most), 0f);
+        return true;
     }
 
     static Vector3 Ground(Vector2 p) => new(p.X, 0f, p.Y);

@@ -25,6 +25,10 @@ public sealed partial class NavAgent : Component, Engine.Physics.IPhysicsBody
     // Room for the usual few turns up front, so paths rarely grow the list mid-game.
     readonly List<Vector3> corners = new(16);
     NavigationWorld? navigation;
+    // Kept at hand for the step, which reads and writes it every frame.
+    Transform? body;
+    // The last corner, read by every neighbour each step.
+    Vector2 pathEnd = new(float.NaN);
     Vector3 target;
     int nextCorner;
     int pathVersion;
@@ -66,7 +70,10 @@ public sealed partial class NavAgent : Component, Engine.Physics.IPhysicsBody
     /// <summary>Reached the end of its path (or the edge of a crowd already there).</summary>
     internal bool IsArrived { get; private set; }
 
-    internal Vector2 PathEnd => hasPath ? new Vector2(corners[^1].X, corners[^1].Z) : new Vector2(float.NaN);
+    internal Vector2 PathEnd => pathEnd;
+
+    /// <summary>The transform the step moves, known while the agent is enabled.</summary>
+    internal Transform Body => body!;
 
     /// <summary>Finds a path from where the agent stands. A destination inside an obstacle leads
     /// to the nearest walkable cell; one walled off from the agent, to the reachable point
@@ -82,6 +89,7 @@ public sealed partial class NavAgent : Component, Engine.Physics.IPhysicsBody
         if (status == NavPathStatus.Invalid) { ClearPath(); return false; }
         pathStatus = status;
         hasPath = true;
+        pathEnd = new Vector2(corners[^1].X, corners[^1].Z);
         IsArrived = false;
         nextCorner = 1;
         remainingDistance = Remaining(transform.position);
@@ -105,6 +113,7 @@ public sealed partial class NavAgent : Component, Engine.Physics.IPhysicsBody
     protected override void OnEnable()
     {
         navigation = entity.world.Navigation;
+        body = transform;
         navigation.Register(this);
         // The agent is the body of the colliders on and below it.
         physics = entity.world.Physics;
@@ -123,6 +132,7 @@ public sealed partial class NavAgent : Component, Engine.Physics.IPhysicsBody
     {
         corners.Clear();
         hasPath = false;
+        pathEnd = new Vector2(float.NaN);
         IsArrived = false;
         remainingDistance = 0f;
         pathStatus = NavPathStatus.Invalid;

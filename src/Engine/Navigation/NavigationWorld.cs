@@ -11,12 +11,10 @@ namespace Engine.Navigation;
 public sealed class NavigationWorld
 {
     readonly List<NavAgent> agents = new();
-    readonly NavSpatialHash hash = new();
-    Vector2[] positions = new Vector2[32];
-    Vector2[] ends = new Vector2[32];
-    float[] radii = new float[32];
-    bool[] pinned = new bool[32];
-    bool[] arrived = new bool[32];
+    readonly NavCellIndex cells = new();
+    NavAgentSnapshot[] snapshot = new NavAgentSnapshot[32];
+    Vector2[] pushes = new Vector2[32];
+    NavCrowd[] crowds = new NavCrowd[32];
 
     public NavGrid? Grid { get; private set; }
 
@@ -64,56 +62,67 @@ public sealed class NavigationWorld
         if (dt <= 0f) return;
         int n = agents.Count;
         if (n == 0) return;
-        if (positions.Length < n) Grow(n);
+        if (snapshot.Length < n) Grow(n);
 
         float maxRadius = 0.01f;
         for (int i = 0; i < n; i++)
         {
             var a = agents[i];
-            var p = a.transform.position;
-            positions[i] = new Vector2(p.X, p.Z);
-            radii[i] = MathF.Max(a.radius, 0f);
-            pinned[i] = a.isStopped;
-            arrived[i] = a.IsArrived;
-            ends[i] = a.PathEnd;
-            maxRadius = MathF.Max(maxRadius, radii[i]);
+            var p = a.Body.position;
+            ref var s = ref snapshot[i];
+            s.position = new Vector2(p.X, p.Z);
+            s.radius = MathF.Max(a.radius, 0f);
+            s.index = i;
+            s.pinned = a.isStopped;
+            s.arrived = a.IsArrived;
+            s.pathEnd = a.PathEnd;
+            maxRadius = MathF.Max(maxRadius, s.radius);
         }
         // Cells twice the largest radius: any two agents that touch are in neighbouring cells.
-        hash.Build(positions, n, 2f * maxRadius);
+        cells.Build(snapshot, n, 2f * maxRadius);
 
-        for (int i = 0; i < n; i++)
+        // Every push is worked out against the snapshot, so they can all come first; taking the
+        // agents cell by cell keeps their neighbours at hand.
+        var sorted = cells.Sorted;
+        for (int k = 0; k < n; k++)
         {
-            var push = Separate(i, out var crowd);
-            agents[i].Step(dt, push, crowd);
+            int i = sorted[k].index;
+            pushes[i] = Separate(in sorted[k], out crowds[i]);
         }
+        for (int i = 0; i < n; i++) agents[i].Step(dt, pushes[i], crowds[i]);
     }
 
-    /// <summary>How far agent i should be pushed out of the agents it overlaps, and whether it is
+    /// <summary>How far an agent should be pushed out of the agents it overlaps, and whether it is
     /// jostling with agents bound for the same end (then it stops at the edge of their crowd
-    /// instead of pressing on for ever).</summary>
-    Vector2 Separate(int i, out NavCrowd crowd)
+    /// instead of pressing on for ever). Neighbours are summed row by row, cell by cell, and
+    /// within a cell from the highest index down: a fixed order, so the sum is repeatable.</summary>
+    Vector2 Separate(in NavAgentSnapshot me, out NavCrowd crowd)
     {
         crowd = NavCrowd.None;
         var push = Vector2.Zero;
-        if (pinned[i]) return push;
-        var p = positions[i];
-        int cx = hash.CellOf(p.X), cz = hash.CellOf(p.Y);
+        if (me.pinned) return push;
+        var sorted = cells.Sorted;
+        var p = me.position;
+        int i = me.index;
         for (int dz = -1; dz <= 1; dz++)
-            for (int dx = -1; dx <= 1; dx++)
-                for (int j = hash.First(cx + dx, cz + dz); j >= 0; j = hash.Next(j))
-                {
-                    if (j == i) continue;
-                    float reach = radii[i] + radii[j];
-                    var away = p - positions[j];
-                    float d2 = away.LengthSquared();
-                    if (d2 >= reach * reach) continue;
-                    if (crowd != NavCrowd.Arrived && Vector2.DistanceSquared(ends[i], ends[j]) < reach * reach)
-                        crowd = arrived[j] ? NavCrowd.Arrived : NavCrowd.Bound;
-                    float d = MathF.Sqrt(d2);
-                    var dir = d > 1e-4f ? away / d : Apart(i, j);
-                    // A stopped agent holds its ground, so the other takes the whole correction.
-                    push += dir * ((reach - d) * (pinned[j] ? 1f : 0.5f));
-                }
+        {
+            cells.Row(me.cellX, me.cellZ + dz, out int from, out int to);
+            for (int k = from; k < to; k++)
+            {
+                ref readonly var other = ref sorted[k];
+                if (other.index == i) continue;
+                float reach = me.radius + other.radius;
+                var away = p - other.position;
+                float d2 = away.LengthSquared();
+                if (d2 >= reach * reach) continue;
+                if (crowd != NavCrowd.Arrived && Vector2.DistanceSquared(me.pathEnd, other.pathEnd) < reach * reach)
+                    crowd = other.arrived ? NavCrowd.Arrived : NavCrowd.Bound;
+                float d = MathF.Sqrt(d2);
+                var dir = d > 1e-4f ? away / d : Apart(i, other.index);
+                // A stopped agent holds its ground, so the other takes the whole correction.
+                push += dir * ((reach - d) * (other.pinned ? 1f : 0.5f));
+            }
+        }
         return push;
     }
 
@@ -128,11 +137,9 @@ public sealed class NavigationWorld
 
     void Grow(int n)
     {
-        int size = Math.Max(n, positions.Length * 2);
-        positions = new Vector2[size];
-        ends = new Vector2[size];
-        radii = new float[size];
-        pinned = new bool[size];
-        arrived = new bool[size];
+        int size = Math.Max(n, snapshot.Length * 2);
+        snapshot = new NavAgentSnapshot[size];
+        pushes = new Vector2[size];
+        crowds = new NavCrowd[size];
     }
 }
