@@ -13,6 +13,8 @@ namespace Engine.Physics;
 internal sealed class BodySolver
 {
     const int Rounds = 3;
+    /// <summary>How much of a rigidbody the step reads, in cache lines.</summary>
+    const int BodyLines = 2;
 
     readonly List<Rigidbody> order = new();
     int[] depths = new int[64];
@@ -24,28 +26,38 @@ internal sealed class BodySolver
 
     public void Integrate(List<Rigidbody> bodies, Vector3 gravity, float dt)
     {
-        OrderParentsFirst(bodies);
+        // Where a body sits below another, every start is read before anything moves, so the
+        // move of a parent does not carry its children twice. Where all sit at the top of the
+        // scene, no move shifts another body and one pass does.
+        bool nested = OrderParentsFirst(bodies) > 0;
         starts.Clear();
-        for (int i = 0; i < order.Count; i++) starts.Add(order[i].Pose.position);
+        if (nested)
+            for (int i = 0; i < order.Count; i++) starts.Add(order[i].Pose.position);
         for (int i = 0; i < order.Count; i++)
         {
+            if (i + 8 < order.Count) Prefetch.Object(order[i + 8], BodyLines);
+            if (i + 4 < order.Count) Prefetch.Object(order[i + 4].KeptPose, PhysicsWorld.TransformLines);
             var rb = order[i];
+            var pose = rb.Pose;
+            var start = nested ? starts[i] : pose.position;
             if (rb.useGravity) rb.velocity += gravity * dt;
-            rb.Pose.position = starts[i] + rb.velocity * dt;
+            pose.position = start + rb.velocity * dt;
         }
     }
 
     /// <summary>The free bodies by depth in the scene, shallowest first, each depth in the
     /// list's order: a body's parents move before it. Bodies of one depth never carry each other,
     /// so their order among themselves changes nothing. A counting sort: most bodies sit at the
-    /// top of the scene, and a step must not pay for sorting thousands of bullets.</summary>
-    void OrderParentsFirst(List<Rigidbody> bodies)
+    /// top of the scene, and a step must not pay for sorting thousands of bullets. Returns the
+    /// depth of the deepest.</summary>
+    int OrderParentsFirst(List<Rigidbody> bodies)
     {
         order.Clear();
         if (depths.Length < bodies.Count) depths = new int[Math.Max(bodies.Count, 2 * depths.Length)];
         int deepest = 0;
         for (int i = 0; i < bodies.Count; i++)
         {
+            if (i + 8 < bodies.Count) Prefetch.Object(bodies[i + 8], BodyLines);
             var rb = bodies[i];
             int depth = -1;
             if (!rb.isKinematic)
@@ -68,6 +80,7 @@ internal sealed class BodySolver
         for (int i = 0; i < perDepth[deepest + 1]; i++) order.Add(null!);
         for (int i = 0; i < bodies.Count; i++)
             if (depths[i] >= 0) order[perDepth[depths[i]]++] = bodies[i];
+        return deepest;
     }
 
     /// <summary>Pushes the bodies integrated this step apart from what they hit; returns the
@@ -77,6 +90,7 @@ internal sealed class BodySolver
         pushed.Clear();
         for (int i = 0; i < order.Count; i++)
         {
+            if (i + 8 < order.Count) Prefetch.Object(order[i + 8], BodyLines);
             var rb = order[i];
             // Nothing runs between the integration and here that could switch a body off, and
             // the sync has just refreshed the shapes of the colliders the integration moved.

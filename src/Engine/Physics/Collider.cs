@@ -77,6 +77,9 @@ public abstract class Collider : Component, INavObstacleSource, ITransformListen
     /// through the entity to find it.</summary>
     internal Transform Pose => pose ??= transform;
 
+    /// <summary>The kept transform, or null before the first <see cref="Pose"/>: for prefetching.</summary>
+    internal Transform? KeptPose => pose;
+
     /// <summary>The body this collider belongs to: the first enabled <see cref="IPhysicsBody"/> on
     /// its entity or an ancestor; null for a static collider.</summary>
     public Component? attachedBody => FindBody();

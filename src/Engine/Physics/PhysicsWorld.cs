@@ -14,6 +14,8 @@ namespace Engine.Physics;
 public sealed class PhysicsWorld
 {
     public const float DefaultCellSize = 4f;
+    /// <summary>How much of a collider and of a transform the per-step loops read, in cache lines.</summary>
+    internal const int ColliderLines = 4, TransformLines = 3;
 
     readonly ColliderBuffer colliders = new(256);
     /// <summary>Colliders that belong to a body: they count as moving every step.</summary>
@@ -92,6 +94,9 @@ public sealed class PhysicsWorld
         int stamp = ++syncStamp;
         for (int i = 0; i < due.Count; i++)
         {
+            // The collider eight ahead, and the transform of the one four ahead, which is in reach by now.
+            if (i + 8 < due.Count) Prefetch.Object(due[i + 8], ColliderLines);
+            if (i + 4 < due.Count) Prefetch.Object(due[i + 4].KeptPose, TransformLines);
             var c = due[i];
             c.syncDue = false;
             if (!c.registered) continue;
@@ -111,7 +116,11 @@ public sealed class PhysicsWorld
 
         broadphase.BeginMoving();
         movers.Clear();
-        for (int i = 0; i < bodied.Count; i++) File(bodied[i]);
+        for (int i = 0; i < bodied.Count; i++)
+        {
+            if (i + 8 < bodied.Count) Prefetch.Object(bodied[i + 8], ColliderLines);
+            File(bodied[i]);
+        }
         (wandering, stillWandering) = (stillWandering, wandering);
         wandering.Clear();
         for (int i = 0; i < stillWandering.Count; i++)
@@ -323,6 +332,7 @@ public sealed class PhysicsWorld
         pairs.Clear();
         for (int i = 0; i < movers.Count; i++)
         {
+            if (i + 4 < movers.Count) Prefetch.Object(movers[i + 4], ColliderLines);
             var a = movers[i];
             int mask = Matrix.MaskOf(a.filedLayer);
             int higherLayers = unchecked((int)(uint)(0xFFFF_FFFFul << (a.filedLayer + 1)));

@@ -28,6 +28,9 @@ public sealed class Rigidbody : Component, IPhysicsBody
     /// <summary>The entity's transform, kept here so a step does not go through the entity.</summary>
     internal Transform Pose => pose ??= transform;
 
+    /// <summary>The kept transform, or null before the first <see cref="Pose"/>: for prefetching.</summary>
+    internal Transform? KeptPose => pose;
+
     protected override void OnEnable()
     {
         world = entity.world.Physics;
