@@ -12,8 +12,12 @@ internal sealed class NavCellIndex
 {
     const int MinWindow = 4096;
     const int MaxWindow = 1 << 18;
+    public const int Lanes = 4;
 
     NavAgentSnapshot[] sorted = new NavAgentSnapshot[32];
+    // Where each sorted agent stands and its radius, apart, so a row's agents can be tested for
+    // overlap several at a time; a few spare entries let the last test read past the end.
+    float[] xs = new float[32 + Lanes], zs = new float[32 + Lanes], radii = new float[32 + Lanes];
     int[] cellOf = new int[32];
     // Per cell of the window, the slot its run starts at; one more entry closes the last run.
     int[] start = new int[MinWindow + 1];
@@ -24,6 +28,10 @@ internal sealed class NavCellIndex
 
     /// <summary>Every agent of the last build, run after run.</summary>
     public NavAgentSnapshot[] Sorted => sorted;
+
+    public float[] SortedX => xs;
+    public float[] SortedZ => zs;
+    public float[] SortedRadii => radii;
 
     public int CellOf(float coordinate) => (int)MathF.Floor(coordinate * inverseSize);
 
@@ -36,6 +44,9 @@ internal sealed class NavCellIndex
             int size = Math.Max(n, sorted.Length * 2);
             sorted = new NavAgentSnapshot[size];
             cellOf = new int[size];
+            xs = new float[size + Lanes];
+            zs = new float[size + Lanes];
+            radii = new float[size + Lanes];
         }
         count = n;
         inverseSize = 1f / cellSize;
@@ -56,6 +67,12 @@ internal sealed class NavCellIndex
         windowed = inRange && w * h <= Math.Clamp(64L * n, MinWindow, MaxWindow);
         if (windowed) FillWindow(agents, n, minX - 1, minZ - 1, (int)w, (int)h);
         else SortAll(agents, n);
+        for (int k = 0; k < n; k++)
+        {
+            xs[k] = sorted[k].position.X;
+            zs[k] = sorted[k].position.Y;
+            radii[k] = sorted[k].radius;
+        }
     }
 
     /// <summary>The slots [from, to) of the agents in the three cells x - 1, x and x + 1 of row

@@ -7,8 +7,8 @@ namespace Engine.Navigation;
 /// lies within the agent radius of an obstacle, so an agent's centre may go wherever a cell is
 /// free. Cells are numbered row by row (index = z × Width + x). Connected areas get a region
 /// number, so a destination walled off from an agent is known without a search.
-/// A grid is built once and then only read; its path search reuses buffers, so one grid serves
-/// one thread.
+/// A grid is built once and then only read, so any thread may search it; grids built from the
+/// same layout share its cells.
 /// </summary>
 public sealed partial class NavGrid
 {
@@ -17,18 +17,17 @@ public sealed partial class NavGrid
 
     readonly bool[] walkable;
     readonly int[] region;
-    readonly NavPathfinder pathfinder;
 
-    NavGrid(NavBounds bounds, float cellSize, float agentRadius, int width, int height)
+    NavGrid(NavBounds bounds, float cellSize, float agentRadius, int width, int height, bool[] walkable, int[] region, int regionCount)
     {
         Bounds = bounds;
         CellSize = cellSize;
         AgentRadius = agentRadius;
         Width = width;
         Height = height;
-        walkable = new bool[width * height];
-        region = new int[width * height];
-        pathfinder = new NavPathfinder(this);
+        this.walkable = walkable;
+        this.region = region;
+        RegionCount = regionCount;
     }
 
     public NavBounds Bounds { get; }
@@ -48,10 +47,16 @@ public sealed partial class NavGrid
         double cells = Math.Ceiling(bounds.SizeX / cellSize) * Math.Ceiling(bounds.SizeZ / cellSize);
         if (cells > MaxCells) throw new ArgumentException($"Navigation bounds {bounds} at cell size {cellSize} make {cells} cells, more than {MaxCells}.", nameof(cellSize));
 
-        var grid = new NavGrid(bounds, cellSize, agentRadius, (int)MathF.Ceiling(bounds.SizeX / cellSize), (int)MathF.Ceiling(bounds.SizeZ / cellSize));
+        int width = (int)MathF.Ceiling(bounds.SizeX / cellSize), height = (int)MathF.Ceiling(bounds.SizeZ / cellSize);
+        // A level loaded again brings the same layout: its cells are already worked out.
+        if (NavGridLayout.Find(bounds, cellSize, agentRadius, obstacles) is { } known)
+            return new NavGrid(bounds, cellSize, agentRadius, width, height, known.Walkable, known.Region, known.RegionCount);
+
+        var grid = new NavGrid(bounds, cellSize, agentRadius, width, height, new bool[width * height], new int[width * height], 0);
         Array.Fill(grid.walkable, true);
         for (int i = 0; i < obstacles.Count; i++) grid.Block(obstacles[i]);
         grid.LabelRegions();
+        NavGridLayout.Keep(bounds, cellSize, agentRadius, obstacles, grid.walkable, grid.region, grid.RegionCount);
         return grid;
     }
 
@@ -144,10 +149,10 @@ public sealed partial class NavGrid
     /// between them is clear. <paramref name="corners"/> gets the start, each turn and the end,
     /// all at the start's height.</summary>
     public NavPathStatus FindPath(Vector3 from, Vector3 to, List<Vector3> corners) =>
-        pathfinder.FindPath(from, to, corners, smooth: true);
+        NavPathfinder.For(this).FindPath(this, from, to, corners, smooth: true);
 
     /// <summary>The same search without smoothing: the start, the centre of every cell stepped
     /// through, and the end.</summary>
     public NavPathStatus FindRawPath(Vector3 from, Vector3 to, List<Vector3> points) =>
-        pathfinder.FindPath(from, to, points, smooth: false);
+        NavPathfinder.For(this).FindPath(this, from, to, points, smooth: false);
 }

@@ -5,8 +5,9 @@ namespace Engine.Navigation;
 /// <summary>
 /// A* over a grid's cells: eight neighbours, diagonal steps only where both cells beside the
 /// diagonal are free (no cutting corners), the octile distance as the estimate. The cells found
-/// are then pulled into straight runs wherever the grid has a clear line. Every buffer is sized
-/// to the grid once, so a search allocates nothing.
+/// are then pulled into straight runs wherever the grid has a clear line. Each thread keeps one
+/// set of buffers, sized to the largest grid it has searched, so a search allocates nothing and a
+/// grid (built again with every level) brings no buffers of its own.
 /// </summary>
 internal sealed class NavPathfinder
 {
@@ -15,22 +16,39 @@ internal sealed class NavPathfinder
     static readonly int[] StepX = [1, -1, 0, 0, 1, 1, -1, -1];
     static readonly int[] StepZ = [0, 0, 1, -1, 1, -1, 1, -1];
 
-    readonly NavGrid grid;
+    [ThreadStatic] static NavPathfinder? ofThisThread;
+
     readonly NavOpenSet open;
     readonly Node[] nodes;
     readonly int[] cells;
+    // The grid of the search under way.
+    NavGrid grid = null!;
     int stamp;
 
-    public NavPathfinder(NavGrid grid)
+    NavPathfinder(int cellCount)
     {
-        this.grid = grid;
-        int n = grid.CellCount;
-        open = new NavOpenSet(n);
-        nodes = new Node[n];
-        cells = new int[n];
+        open = new NavOpenSet(cellCount);
+        nodes = new Node[cellCount];
+        cells = new int[cellCount];
     }
 
-    public NavPathStatus FindPath(Vector3 from, Vector3 to, List<Vector3> points, bool smooth)
+    /// <summary>This thread's buffers, grown to the grid if they are smaller.</summary>
+    public static NavPathfinder For(NavGrid grid)
+    {
+        var mine = ofThisThread;
+        if (mine == null || mine.nodes.Length < grid.CellCount) ofThisThread = mine = new NavPathfinder(grid.CellCount);
+        return mine;
+    }
+
+    public NavPathStatus FindPath(NavGrid on, Vector3 from, Vector3 to, List<Vector3> points, bool smooth)
+    {
+        grid = on;
+        var status = Find(from, to, points, smooth);
+        grid = null!;
+        return status;
+    }
+
+    NavPathStatus Find(Vector3 from, Vector3 to, List<Vector3> points, bool smooth)
     {
         points.Clear();
         // An agent standing in a blocked cell (spawned against a wall, say) starts from the

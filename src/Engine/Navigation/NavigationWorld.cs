@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Engine.Navigation;
 
@@ -104,23 +105,40 @@ public sealed class NavigationWorld
         var sorted = cells.Sorted;
         var p = me.position;
         int i = me.index;
+        // Four neighbours at a time are tested for overlap; those that do are summed one by one,
+        // in their order along the row. The test is the one below, lane by lane.
+        var xs = cells.SortedX;
+        var zs = cells.SortedZ;
+        var radii = cells.SortedRadii;
+        var px = Vector128.Create(p.X);
+        var pz = Vector128.Create(p.Y);
+        var mine = Vector128.Create(me.radius);
         for (int dz = -1; dz <= 1; dz++)
         {
             cells.Row(me.cellX, me.cellZ + dz, out int from, out int to);
-            for (int k = from; k < to; k++)
+            for (int k = from; k < to; k += NavCellIndex.Lanes)
             {
-                ref readonly var other = ref sorted[k];
-                if (other.index == i) continue;
-                float reach = me.radius + other.radius;
-                var away = p - other.position;
-                float d2 = away.LengthSquared();
-                if (d2 >= reach * reach) continue;
-                if (crowd != NavCrowd.Arrived && Vector2.DistanceSquared(me.pathEnd, other.pathEnd) < reach * reach)
-                    crowd = other.arrived ? NavCrowd.Arrived : NavCrowd.Bound;
-                float d = MathF.Sqrt(d2);
-                var dir = d > 1e-4f ? away / d : Apart(i, other.index);
-                // A stopped agent holds its ground, so the other takes the whole correction.
-                push += dir * ((reach - d) * (other.pinned ? 1f : 0.5f));
+                var ax = px - Vector128.LoadUnsafe(ref xs[k]);
+                var az = pz - Vector128.LoadUnsafe(ref zs[k]);
+                var reach4 = mine + Vector128.LoadUnsafe(ref radii[k]);
+                // Not "less than": a distance that is not a number counts as an overlap below too.
+                var apart = Vector128.GreaterThanOrEqual(ax * ax + az * az, reach4 * reach4);
+                uint near = ~apart.ExtractMostSignificantBits() & (to - k >= NavCellIndex.Lanes ? 0xFu : (1u << (to - k)) - 1u);
+                for (; near != 0; near &= near - 1)
+                {
+                    ref readonly var other = ref sorted[k + BitOperations.TrailingZeroCount(near)];
+                    if (other.index == i) continue;
+                    float reach = me.radius + other.radius;
+                    var away = p - other.position;
+                    float d2 = away.LengthSquared();
+                    if (d2 >= reach * reach) continue;
+                    if (crowd != NavCrowd.Arrived && Vector2.DistanceSquared(me.pathEnd, other.pathEnd) < reach * reach)
+                        crowd = other.arrived ? NavCrowd.Arrived : NavCrowd.Bound;
+                    float d = MathF.Sqrt(d2);
+                    var dir = d > 1e-4f ? away / d : Apart(i, other.index);
+                    // A stopped agent holds its ground, so the other takes the whole correction.
+                    push += dir * ((reach - d) * (other.pinned ? 1f : 0.5f));
+                }
             }
         }
         return push;
