@@ -16,7 +16,10 @@ internal sealed class BodySolver
     /// <summary>How much of a rigidbody the step reads, in cache lines.</summary>
     const int BodyLines = 2;
 
-    readonly List<Rigidbody> order = new();
+    /// <summary>The free bodies in the order they move, the first <see cref="ordered"/> of them. An
+    /// array of the sealed type, so storing into it needs no check of the element type.</summary>
+    Rigidbody[] order = new Rigidbody[64];
+    int ordered;
     int[] depths = new int[64];
     int[] perDepth = new int[8];
     readonly List<Vector3> starts = new();
@@ -32,11 +35,11 @@ internal sealed class BodySolver
         bool nested = OrderParentsFirst(bodies) > 0;
         starts.Clear();
         if (nested)
-            for (int i = 0; i < order.Count; i++) starts.Add(order[i].Pose.position);
-        for (int i = 0; i < order.Count; i++)
+            for (int i = 0; i < ordered; i++) starts.Add(order[i].Pose.position);
+        for (int i = 0; i < ordered; i++)
         {
-            if (i + 8 < order.Count) Prefetch.Object(order[i + 8], BodyLines);
-            if (i + 4 < order.Count) Prefetch.Object(order[i + 4].KeptPose, PhysicsWorld.TransformLines);
+            if (i + 8 < ordered) Prefetch.Object(order[i + 8], BodyLines);
+            if (i + 4 < ordered) Prefetch.Object(order[i + 4].KeptPose, PhysicsWorld.TransformLines);
             var rb = order[i];
             var pose = rb.Pose;
             var start = nested ? starts[i] : pose.position;
@@ -52,8 +55,9 @@ internal sealed class BodySolver
     /// depth of the deepest.</summary>
     int OrderParentsFirst(List<Rigidbody> bodies)
     {
-        order.Clear();
+        int before = ordered;
         if (depths.Length < bodies.Count) depths = new int[Math.Max(bodies.Count, 2 * depths.Length)];
+        if (order.Length < bodies.Count) order = new Rigidbody[depths.Length];
         int deepest = 0;
         for (int i = 0; i < bodies.Count; i++)
         {
@@ -77,9 +81,11 @@ internal sealed class BodySolver
         for (int i = 0; i < bodies.Count; i++)
             if (depths[i] >= 0) perDepth[depths[i] + 1]++;
         for (int d = 1; d <= deepest + 1; d++) perDepth[d] += perDepth[d - 1];
-        for (int i = 0; i < perDepth[deepest + 1]; i++) order.Add(null!);
+        ordered = perDepth[deepest + 1];
         for (int i = 0; i < bodies.Count; i++)
             if (depths[i] >= 0) order[perDepth[depths[i]]++] = bodies[i];
+        // Bodies that have left keep no hold on their entities.
+        if (before > ordered) Array.Clear(order, ordered, before - ordered);
         return deepest;
     }
 
@@ -88,9 +94,9 @@ internal sealed class BodySolver
     public ColliderBuffer Resolve(PhysicsWorld world)
     {
         pushed.Clear();
-        for (int i = 0; i < order.Count; i++)
+        for (int i = 0; i < ordered; i++)
         {
-            if (i + 8 < order.Count) Prefetch.Object(order[i + 8], BodyLines);
+            if (i + 8 < ordered) Prefetch.Object(order[i + 8], BodyLines);
             var rb = order[i];
             // Nothing runs between the integration and here that could switch a body off, and
             // the sync has just refreshed the shapes of the colliders the integration moved.

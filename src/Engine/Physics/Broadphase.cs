@@ -12,8 +12,8 @@ internal sealed class Broadphase
 {
     readonly SpatialHash?[] still = new SpatialHash?[LayerMatrix.LayerCount];
     readonly SpatialHash?[] moving = new SpatialHash?[LayerMatrix.LayerCount];
-    /// <summary>Layers that have ever had a collider: the only hashes a query visits.</summary>
-    uint usedLayers;
+    /// <summary>Layers whose still or moving hash holds entries: the only hashes a query visits.</summary>
+    uint stillFilled, movingFilled;
     float cellSize = PhysicsWorld.DefaultCellSize;
     int nextTag, queryMark, stillCount, staleCount;
 
@@ -55,6 +55,7 @@ internal sealed class Broadphase
     public void BeginMoving()
     {
         for (int i = 0; i < LayerMatrix.LayerCount; i++) moving[i]?.Clear();
+        movingFilled = 0;
     }
 
     /// <summary>Files a collider that moves this step (it leaves the still hash if it was there).</summary>
@@ -106,30 +107,37 @@ internal sealed class Broadphase
     {
         into.Clear();
         int mark = ++queryMark;
-        uint layers = ((uint)stillMask | (uint)movingMask) & usedLayers;
+        uint stillLayers = (uint)stillMask & stillFilled;
+        uint movingLayers = (uint)movingMask & movingFilled;
+        uint layers = stillLayers | movingLayers;
         while (layers != 0)
         {
             int layer = System.Numerics.BitOperations.TrailingZeroCount(layers);
             uint bit = 1u << layer;
             layers &= layers - 1;
-            if (((uint)stillMask & bit) != 0) still[layer]?.Query(box, into, mark);
-            if (((uint)movingMask & bit) != 0) moving[layer]?.Query(box, into, mark);
+            if ((stillLayers & bit) != 0) still[layer]!.Query(box, into, mark);
+            if ((movingLayers & bit) != 0) moving[layer]!.Query(box, into, mark);
         }
     }
 
     /// <summary>Adds to <paramref name="into"/>, two by two, the moving colliders of one layer
     /// whose bounds overlap; see <see cref="SpatialHash.CollectPairs"/>.</summary>
-    public void CollectMovingPairs(int layer, ColliderBuffer into) => moving[layer]?.CollectPairs(into);
+    public void CollectMovingPairs(int layer, ColliderBuffer into)
+    {
+        if ((movingFilled & 1u << layer) != 0) moving[layer]!.CollectPairs(into);
+    }
 
+    /// <summary>The moving hash of a layer, to file a collider in.</summary>
     SpatialHash Moving(int layer)
     {
-        usedLayers |= 1u << layer;
+        movingFilled |= 1u << layer;
         return moving[layer] ??= new SpatialHash(cellSize, layer);
     }
 
+    /// <summary>The still hash of a layer, to file a collider in.</summary>
     SpatialHash Still(int layer)
     {
-        usedLayers |= 1u << layer;
+        stillFilled |= 1u << layer;
         return still[layer] ??= new SpatialHash(cellSize, layer);
     }
 
@@ -151,6 +159,7 @@ internal sealed class Broadphase
     void RebuildStill(ColliderBuffer colliders)
     {
         for (int i = 0; i < LayerMatrix.LayerCount; i++) still[i]?.Clear();
+        stillFilled = 0;
         staleCount = 0;
         for (int i = 0; i < colliders.Count; i++)
         {

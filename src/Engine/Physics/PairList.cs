@@ -12,8 +12,15 @@ internal sealed class PairList
         public Collider finder, other;
     }
 
+    /// <summary>Below this many pairs a comparison sort is as quick as counting.</summary>
+    const int CountingSortFrom = 64;
+
     ulong[] keys = new ulong[256];
     Pair[] pairs = new Pair[256];
+    // The other half of each pass of the counting sort.
+    ulong[] spareKeys = new ulong[256];
+    Pair[] sparePairs = new Pair[256];
+    readonly int[] digits = new int[256];
 
     public int Count { get; private set; }
 
@@ -26,6 +33,8 @@ internal sealed class PairList
         {
             Array.Resize(ref keys, keys.Length * 2);
             Array.Resize(ref pairs, pairs.Length * 2);
+            spareKeys = new ulong[keys.Length];
+            sparePairs = new Pair[pairs.Length];
         }
         keys[Count] = (ulong)(uint)finder.id << 32 | (uint)other.id;
         pairs[Count++] = new Pair { finder = finder, other = other };
@@ -35,7 +44,8 @@ internal sealed class PairList
     /// be met at both places).</summary>
     public void Sort()
     {
-        keys.AsSpan(0, Count).Sort(pairs.AsSpan(0, Count));
+        if (Count < CountingSortFrom) keys.AsSpan(0, Count).Sort(pairs.AsSpan(0, Count));
+        else SortByDigits();
         int kept = 0;
         for (int i = 0; i < Count; i++)
         {
@@ -45,6 +55,37 @@ internal sealed class PairList
         }
         Array.Clear(pairs, kept, Count - kept);
         Count = kept;
+    }
+
+    /// <summary>A stable counting sort by each byte of the key, lowest first: a step's thousands of
+    /// pairs in a few linear passes. Ids are small, so most bytes are zero in every key and skipped.</summary>
+    void SortByDigits()
+    {
+        ulong anyBits = 0;
+        for (int i = 0; i < Count; i++) anyBits |= keys[i];
+        for (int shift = 0; shift < 64; shift += 8)
+        {
+            if ((anyBits >> shift & 0xFF) == 0) continue;
+            Array.Clear(digits);
+            for (int i = 0; i < Count; i++) digits[(int)(keys[i] >> shift) & 0xFF]++;
+            int start = 0;
+            for (int d = 0; d < digits.Length; d++)
+            {
+                int n = digits[d];
+                digits[d] = start;
+                start += n;
+            }
+            for (int i = 0; i < Count; i++)
+            {
+                int at = digits[(int)(keys[i] >> shift) & 0xFF]++;
+                spareKeys[at] = keys[i];
+                sparePairs[at] = pairs[i];
+            }
+            (keys, spareKeys) = (spareKeys, keys);
+            (pairs, sparePairs) = (sparePairs, pairs);
+        }
+        // The spare half keeps no colliders alive.
+        Array.Clear(sparePairs, 0, Count);
     }
 
     public void Clear()

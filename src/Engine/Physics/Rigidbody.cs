@@ -34,7 +34,9 @@ public sealed class Rigidbody : Component, IPhysicsBody
     protected override void OnEnable()
     {
         world = entity.world.Physics;
-        depth = -1;
+        // Counted now, while the entity is at hand, rather than by the next step.
+        depth = 0;
+        for (var p = entity.parent; p != null; p = p.parent) depth++;
         world.Register(this);
     }
 

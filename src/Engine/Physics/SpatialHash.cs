@@ -106,7 +106,9 @@ internal sealed class SpatialHash
 
     /// <summary>Adds to <paramref name="into"/>, two by two, the valid colliders filed here whose
     /// bounds overlap, each pair once: in the column that holds the low corner of their overlap.
-    /// A collider filed twice (a body pushed and filed again) may bring a pair twice.</summary>
+    /// A collider filed twice (a body pushed and filed again) may bring a pair twice. For the
+    /// moving hash within a step, which holds only what the step itself has just filed: nothing
+    /// can have left the world or changed layer since, so no entry needs its collider checked.</summary>
     public void CollectPairs(ColliderBuffer into)
     {
         if (filedCount < 2) return;
@@ -117,11 +119,10 @@ internal sealed class SpatialHash
             for (int i = head; i >= 0; i = entries[i].next)
             {
                 ref readonly var e = ref entries[i];
-                if (!IsValid(e)) continue;
                 for (int j = e.next; j >= 0; j = entries[j].next)
                 {
                     ref readonly var f = ref entries[j];
-                    if (f.collider == e.collider || !e.bounds.Overlaps(f.bounds) || !IsValid(f)) continue;
+                    if (f.collider == e.collider || !e.bounds.Overlaps(f.bounds)) continue;
                     if (Cell(MathF.Max(e.bounds.min.X, f.bounds.min.X)) != x || Cell(MathF.Max(e.bounds.min.Z, f.bounds.min.Z)) != z) continue;
                     into.Add(e.collider);
                     into.Add(f.collider);
@@ -132,13 +133,12 @@ internal sealed class SpatialHash
         for (int w = 0; w < wideCount; w++)
         {
             ref readonly var e = ref wide[w];
-            if (!IsValid(e)) continue;
             int seen = 0;
             for (int i = 0; i < filedCount; i++)
             {
                 ref readonly var f = ref filed[i];
                 if (f.next >= 0 && seen++ <= w) continue;
-                if (f.collider == e.collider || !e.bounds.Overlaps(f.bounds) || !IsValid(f)) continue;
+                if (f.collider == e.collider || !e.bounds.Overlaps(f.bounds)) continue;
                 into.Add(e.collider);
                 into.Add(f.collider);
             }
