@@ -12,6 +12,8 @@ internal sealed class Broadphase
 {
     readonly SpatialHash?[] still = new SpatialHash?[LayerMatrix.LayerCount];
     readonly SpatialHash?[] moving = new SpatialHash?[LayerMatrix.LayerCount];
+    /// <summary>What the hashes' queries read of each collider; kept in step below.</summary>
+    readonly ColliderSlots slots = new();
     /// <summary>Layers whose still or moving hash holds entries: the only hashes a query visits.</summary>
     uint stillFilled, movingFilled;
     float cellSize = PhysicsWorld.DefaultCellSize;
@@ -31,16 +33,30 @@ internal sealed class Broadphase
         }
     }
 
+    /// <summary>The collider has just registered or unregistered: queries see it at once.</summary>
+    public void RegistrationChanged(Collider c)
+    {
+        slots.Of(c, this);
+        slots.Update(c);
+    }
+
     /// <summary>Files a collider that has just registered, by whether it has a body.</summary>
     public void Add(Collider c)
     {
+        slots.Of(c, this);
         c.filedLayer = c.layer;
         c.moving = c.body != null;
-        if (c.moving) Moving(c.filedLayer).Insert(c, c.shape.bounds, -1);
+        slots.Update(c);
+        if (c.moving) Moving(c.filedLayer).Insert(c.slot, c.shape.bounds, -1);
         else EnterStill(c);
     }
 
-    public void Remove(Collider c) => LeaveStill(c);
+    /// <summary>The collider has just unregistered.</summary>
+    public void Remove(Collider c)
+    {
+        LeaveStill(c);
+        if (c.slotOwner == this) slots.Update(c);
+    }
 
     /// <summary>Files a collider under the layer its entity has just taken; it counts as moving
     /// until the next step files it for good.</summary>
@@ -48,7 +64,8 @@ internal sealed class Broadphase
     {
         LeaveStill(c);
         c.filedLayer = c.layer;
-        Moving(c.filedLayer).Insert(c, c.shape.bounds, -1);
+        slots.Update(c);
+        Moving(c.filedLayer).Insert(c.slot, c.shape.bounds, -1);
     }
 
     /// <summary>Starts a step's filing of the moving colliders.</summary>
@@ -63,11 +80,11 @@ internal sealed class Broadphase
     {
         LeaveStill(c);
         c.moving = true;
-        Moving(c.filedLayer).Insert(c, c.shape.bounds, -1);
+        Moving(c.filedLayer).Insert(c.slot, c.shape.bounds, -1);
     }
 
     /// <summary>Files a moving collider again where it now stands, after a push within the step.</summary>
-    public void Refile(Collider c) => Moving(c.filedLayer).Insert(c, c.shape.bounds, -1);
+    public void Refile(Collider c) => Moving(c.filedLayer).Insert(c.slot, c.shape.bounds, -1);
 
     /// <summary>Files a collider without a body that has stopped moving.</summary>
     public void Settle(Collider c)
@@ -94,7 +111,7 @@ internal sealed class Broadphase
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (c.staticTag < 0) Moving(c.filedLayer).Insert(c, c.shape.bounds, -1);
+            if (c.staticTag < 0) Moving(c.filedLayer).Insert(c.slot, c.shape.bounds, -1);
         }
     }
 
@@ -131,27 +148,29 @@ internal sealed class Broadphase
     SpatialHash Moving(int layer)
     {
         movingFilled |= 1u << layer;
-        return moving[layer] ??= new SpatialHash(cellSize, layer);
+        return moving[layer] ??= new SpatialHash(cellSize, layer, slots);
     }
 
     /// <summary>The still hash of a layer, to file a collider in.</summary>
     SpatialHash Still(int layer)
     {
         stillFilled |= 1u << layer;
-        return still[layer] ??= new SpatialHash(cellSize, layer);
+        return still[layer] ??= new SpatialHash(cellSize, layer, slots);
     }
 
     void EnterStill(Collider c)
     {
         c.staticTag = nextTag++;
+        slots.Update(c);
         stillCount++;
-        Still(c.filedLayer).Insert(c, c.shape.bounds, c.staticTag);
+        Still(c.filedLayer).Insert(c.slot, c.shape.bounds, c.staticTag);
     }
 
     void LeaveStill(Collider c)
     {
         if (c.staticTag < 0) return;
         c.staticTag = -1;
+        if (c.slotOwner == this) slots.Update(c);
         stillCount--;
         staleCount++;
     }
@@ -164,7 +183,7 @@ internal sealed class Broadphase
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (c.staticTag >= 0) Still(c.filedLayer).Insert(c, c.shape.bounds, c.staticTag);
+            if (c.staticTag >= 0) Still(c.filedLayer).Insert(c.slot, c.shape.bounds, c.staticTag);
         }
     }
 }

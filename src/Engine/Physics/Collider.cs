@@ -58,7 +58,9 @@ public abstract class Collider : Component, INavObstacleSource, ITransformListen
     internal Entity? reportOwner;
     internal bool moving;
     internal int staticTag = -1;
-    internal int mark;
+    /// <summary>Its place in the broadphase's compact table of what queries read; see <see cref="ColliderSlots"/>.</summary>
+    internal int slot = -1;
+    internal Broadphase? slotOwner;
 
     /// <summary>Given at the first registration and kept: queries return colliders in this order.</summary>
     public int registrationId => id;

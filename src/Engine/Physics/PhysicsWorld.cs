@@ -165,6 +165,7 @@ public sealed class PhysicsWorld
         if (c.id < 0) c.id = nextColliderId++;
         c.world = this;
         c.registered = true;
+        broadphase.RegistrationChanged(c);
         c.epoch++;
         c.index = colliders.Count;
         colliders.Add(c);
@@ -180,6 +181,7 @@ public sealed class PhysicsWorld
     {
         if (!c.registered || c.world != this) return;
         c.registered = false;
+        broadphase.RegistrationChanged(c);
         c.epoch++;
         c.Pose.RemoveListener(c);
         var moved = colliders.SwapRemoveAt(c.index);

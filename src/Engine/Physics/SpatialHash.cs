@@ -3,11 +3,13 @@ namespace Engine.Physics;
 /// <summary>
 /// Colliders of one layer filed by the ground-plane columns (x, z) their bounds cover. The game
 /// is played on a plane, so columns cost less than cubes and lose nothing. Each entry keeps the
-/// bounds it was filed with, so a query rejects what lies outside its box without touching the
-/// collider. Entries carry a tag that the query checks against the collider, so a collider can
-/// leave without the hash being rebuilt: tag −1 means "valid while registered", any other value
-/// must equal the collider's static tag. Colliders spanning many columns go to a short list that
-/// every query scans.
+/// bounds it was filed with and the collider's slot in the broadphase's <see cref="ColliderSlots"/>,
+/// so a query rejects what lies outside its box, what has left and what it has already taken
+/// without touching the collider, and the entries hold no references for the collector to track.
+/// Entries carry a tag that the query checks against the slot, so a collider can leave without
+/// the hash being rebuilt: tag −1 means "valid while registered", any other value must equal the
+/// collider's static tag. Colliders spanning many columns go to a short list that every query
+/// scans.
 /// </summary>
 internal sealed class SpatialHash
 {
@@ -16,13 +18,14 @@ internal sealed class SpatialHash
 
     struct Entry
     {
-        public Collider collider;
         public Aabb bounds;
+        public int slot;
         public int tag;
         public int next;
     }
 
     readonly ColumnTable heads = new();
+    readonly ColliderSlots slots;
     readonly int layer;
     Entry[] entries = new Entry[64];
     Entry[] wide = new Entry[4];
@@ -32,10 +35,11 @@ internal sealed class SpatialHash
     int count, wideCount, filedCount;
     float inverseCell;
 
-    public SpatialHash(float cellSize, int layer)
+    public SpatialHash(float cellSize, int layer, ColliderSlots slots)
     {
         CellSize = cellSize;
         this.layer = layer;
+        this.slots = slots;
     }
 
     public float CellSize
@@ -61,24 +65,24 @@ internal sealed class SpatialHash
         filedCount = 0;
     }
 
-    public void Insert(Collider c, in Aabb b, int tag)
+    public void Insert(int slot, in Aabb b, int tag)
     {
         Range(b, out int x0, out int z0, out int x1, out int z1);
         bool isWide = (long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxColumnsPerCollider;
         if (filedCount == filed.Length) Array.Resize(ref filed, filed.Length * 2);
         // In the list of filings, "next" tells the wide ones (0) from the others (−1).
-        filed[filedCount++] = new Entry { collider = c, bounds = b, tag = tag, next = isWide ? 0 : -1 };
+        filed[filedCount++] = new Entry { bounds = b, slot = slot, tag = tag, next = isWide ? 0 : -1 };
         if (isWide)
         {
             if (wideCount == wide.Length) Array.Resize(ref wide, wide.Length * 2);
-            wide[wideCount++] = new Entry { collider = c, bounds = b, tag = tag, next = -1 };
+            wide[wideCount++] = new Entry { bounds = b, slot = slot, tag = tag, next = -1 };
             return;
         }
         for (int x = x0; x <= x1; x++)
             for (int z = z0; z <= z1; z++)
             {
                 if (count == entries.Length) Array.Resize(ref entries, entries.Length * 2);
-                entries[count] = new Entry { collider = c, bounds = b, tag = tag, next = heads.Push(x, z, count) };
+                entries[count] = new Entry { bounds = b, slot = slot, tag = tag, next = heads.Push(x, z, count) };
                 count++;
             }
     }
@@ -112,8 +116,9 @@ internal sealed class SpatialHash
     public void CollectPairs(ColliderBuffer into)
     {
         if (filedCount < 2) return;
-        int slots = heads.SlotCount;
-        for (int s = 0; s < slots; s++)
+        var items = slots.Items;
+        int places = heads.SlotCount;
+        for (int s = 0; s < places; s++)
         {
             int head = heads.HeadAt(s, out int x, out int z);
             for (int i = head; i >= 0; i = entries[i].next)
@@ -122,10 +127,10 @@ internal sealed class SpatialHash
                 for (int j = e.next; j >= 0; j = entries[j].next)
                 {
                     ref readonly var f = ref entries[j];
-                    if (f.collider == e.collider || !e.bounds.Overlaps(f.bounds)) continue;
+                    if (f.slot == e.slot || !e.bounds.Overlaps(f.bounds)) continue;
                     if (Cell(MathF.Max(e.bounds.min.X, f.bounds.min.X)) != x || Cell(MathF.Max(e.bounds.min.Z, f.bounds.min.Z)) != z) continue;
-                    into.Add(e.collider);
-                    into.Add(f.collider);
+                    into.Add(items[e.slot].collider);
+                    into.Add(items[f.slot].collider);
                 }
             }
         }
@@ -138,9 +143,9 @@ internal sealed class SpatialHash
             {
                 ref readonly var f = ref filed[i];
                 if (f.next >= 0 && seen++ <= w) continue;
-                if (f.collider == e.collider || !e.bounds.Overlaps(f.bounds)) continue;
-                into.Add(e.collider);
-                into.Add(f.collider);
+                if (f.slot == e.slot || !e.bounds.Overlaps(f.bounds)) continue;
+                into.Add(items[e.slot].collider);
+                into.Add(items[f.slot].collider);
             }
         }
     }
@@ -148,19 +153,13 @@ internal sealed class SpatialHash
     void Offer(in Entry e, in Aabb box, ColliderBuffer into, int mark)
     {
         if (!e.bounds.Overlaps(box)) return;
-        var c = e.collider;
-        if (c.mark == mark) return;
-        if (!IsValid(e)) return;
-        c.mark = mark;
-        into.Add(c);
-    }
-
-    bool IsValid(in Entry e)
-    {
-        var c = e.collider;
-        if (e.tag < 0 ? !c.registered : c.staticTag != e.tag) return false;
+        ref var s = ref slots.Items[e.slot];
+        if (s.mark == mark) return;
+        if (e.tag < 0 ? !s.registered : s.staticTag != e.tag) return;
         // A collider whose layer changed is filed again under the new one at once.
-        return c.filedLayer == layer;
+        if (s.filedLayer != layer) return;
+        s.mark = mark;
+        into.Add(s.collider);
     }
 
     void Range(in Aabb b, out int x0, out int z0, out int x1, out int z1)
