@@ -11,7 +11,8 @@ namespace Benchmarks;
 /// walks to a random point and, once there, to the next, so paths are searched all the time.
 /// Hubs: all of them shuttle between four points, so most stand in or push through crowds.
 /// Frame is one whole frame of the game loop; FindPath one search and pull across the level,
-/// corner to corner.
+/// corner to corner; Rebuild the grid built again from the same obstacles, as every restart of a
+/// level does.
 /// </summary>
 [MemoryDiagnoser]
 public class NavigationBenchmarks
@@ -25,6 +26,8 @@ public class NavigationBenchmarks
 
     HeadlessHost host = null!;
     NavGrid grid = null!;
+    NavBounds bounds;
+    readonly List<NavObstacle> obstacles = new();
     readonly List<Vector3> corners = new();
     Vector3 pathFrom, pathTo;
 
@@ -34,8 +37,7 @@ public class NavigationBenchmarks
         host = new HeadlessHost(seed: 7);
         var scene = host.World.Scenes.LoadEmpty("Bench");
         var random = new Random(7);
-        var bounds = new NavBounds(-50f, -50f, 50f, 50f);
-        var obstacles = new List<NavObstacle>();
+        bounds = new NavBounds(-50f, -50f, 50f, 50f);
         for (int i = 0; i < 60; i++)
         {
             var at = new Vector3(Next(random, -45f, 45f), 0f, Next(random, -45f, 45f));
@@ -68,6 +70,9 @@ public class NavigationBenchmarks
 
     [Benchmark]
     public void Frame() => host.Step();
+
+    [Benchmark]
+    public NavGrid Rebuild() => NavGrid.Build(bounds, 0.5f, obstacles, 0.5f);
 
     [Benchmark]
     public int FindPath()

@@ -66,11 +66,7 @@ internal sealed class BodySolver
             int depth = -1;
             if (!rb.isKinematic)
             {
-                if (rb.depth < 0)
-                {
-                    rb.depth = 0;
-                    for (var p = rb.entity.parent; p != null; p = p.parent) rb.depth++;
-                }
+                if (rb.depth < 0) rb.CountDepth();
                 depth = rb.depth;
                 deepest = Math.Max(deepest, depth);
             }

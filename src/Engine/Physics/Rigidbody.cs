@@ -35,9 +35,14 @@ public sealed class Rigidbody : Component, IPhysicsBody
     {
         world = entity.world.Physics;
         // Counted now, while the entity is at hand, rather than by the next step.
+        CountDepth();
+        world.Register(this);
+    }
+
+    internal void CountDepth()
+    {
         depth = 0;
         for (var p = entity.parent; p != null; p = p.parent) depth++;
-        world.Register(this);
     }
 
     protected override void OnDisable() => world?.Unregister(this);
