@@ -27,6 +27,9 @@ public abstract class Component
     internal long sequence;
     internal int order;
     internal bool updatesPaused;
+    /// <summary>Where this component last stood in the scene's list of each per-frame call; -1 while
+    /// it has no place in that list.</summary>
+    internal int updateSlot = -1, lateUpdateSlot = -1, fixedUpdateSlot = -1;
     ComponentInfo? info;
 
     /// <summary>What its type does, looked up once.</summary>

@@ -10,9 +10,9 @@ namespace Engine.Scenes;
 public sealed class Scene
 {
     internal readonly List<Entity> roots = new();
-    readonly UpdateList updaters = new();
-    readonly UpdateList lateUpdaters = new();
-    readonly UpdateList fixedUpdaters = new();
+    readonly UpdateList updaters = new(UpdateList.Pass.Update);
+    readonly UpdateList lateUpdaters = new(UpdateList.Pass.LateUpdate);
+    readonly UpdateList fixedUpdaters = new(UpdateList.Pass.FixedUpdate);
     readonly List<Component> pendingStart = new();
     readonly List<Component> startBuffer = new();
     long nextSequence;

@@ -10,24 +10,36 @@ namespace Engine.Scenes;
 /// pooled copy comes and goes every few frames), so neither moves the rest of the list; the gone
 /// are squeezed out between passes once they are many. The place of a component never changes,
 /// as it is fixed when the component wakes.
+/// Each component remembers where it last stood in each kind of list, or that it has no place in
+/// one (-1). Coming and going then looks at that one place instead of searching, which would read a
+/// dozen other components scattered in memory, and leaving a list it was never in (a paused effect
+/// being disabled) costs nothing. The search is only needed when something was put in or squeezed
+/// out in front of it since.
 /// </summary>
 internal sealed class UpdateList
 {
+    /// <summary>Which per-frame call a list serves, so it knows which remembered place is its own.</summary>
+    public enum Pass { Update, LateUpdate, FixedUpdate }
+
+    readonly Pass pass;
     readonly List<Component> items = new(128);
     readonly List<bool> gone = new(128);
     int goneCount;
     int running = -1;
 
+    public UpdateList(Pass pass) => this.pass = pass;
+
     public int Count => items.Count - goneCount;
 
     public void Add(Component c)
     {
-        int at = Find(c);
+        int at = Locate(c);
         if (at >= 0)
         {
             if (!gone[at]) return;
             if (items[at] == c)
             {
+                Slot(c) = at;
                 gone[at] = false;
                 goneCount--;
                 return;
@@ -41,12 +53,14 @@ internal sealed class UpdateList
         at = ~at;
         items.Insert(at, c);
         gone.Insert(at, false);
+        Slot(c) = at;
         if (running >= 0 && at <= running) running++;
     }
 
     public void Remove(Component c)
     {
-        int at = Find(c);
+        if (Slot(c) < 0) return;
+        int at = Locate(c);
         if (at < 0 || gone[at]) return;
         gone[at] = true;
         goneCount++;
@@ -60,12 +74,31 @@ internal sealed class UpdateList
         {
             if (gone[running]) continue;
             var c = items[running];
+            // The pass reads the component anyway, so keeping its place up to date here is free.
+            ref int slot = ref Slot(c);
+            if (slot != running) slot = running;
             if (c.started && c.isActiveAndEnabled) call(c);
         }
         running = -1;
     }
 
-    /// <summary>Where the component's place is in the list, or the complement of where it would go.</summary>
+    /// <summary>Where the component's place is in the list, or the complement of where it would go:
+    /// where it last stood if it is still there, else found by its order and sequence.</summary>
+    int Locate(Component c)
+    {
+        int at = Slot(c);
+        if (at < 0) return Find(c);
+        if ((uint)at < (uint)items.Count && ReferenceEquals(items[at], c)) return at;
+        return Find(c);
+    }
+
+    ref int Slot(Component c)
+    {
+        if (pass == Pass.Update) return ref c.updateSlot;
+        if (pass == Pass.LateUpdate) return ref c.lateUpdateSlot;
+        return ref c.fixedUpdateSlot;
+    }
+
     int Find(Component c)
     {
         int lo = 0, hi = items.Count - 1;
@@ -86,7 +119,11 @@ internal sealed class UpdateList
         int kept = 0;
         for (int i = 0; i < items.Count; i++)
         {
-            if (gone[i]) continue;
+            if (gone[i])
+            {
+                Slot(items[i]) = -1;
+                continue;
+            }
             items[kept] = items[i];
             gone[kept] = false;
             kept++;
