@@ -21,8 +21,10 @@ public sealed class ObjectPool
     readonly record struct Pending(Entity Entity, int Life, float Due);
 
     readonly World world;
-    readonly Dictionary<ITemplate, Stack<Entity>> free = new();
-    readonly Dictionary<Entity, Copy> copies = new();
+    // Keyed by identity: the default comparer would make two virtual calls per lookup, and a
+    // bullet that hits is looked up on every despawn and spawn.
+    readonly Dictionary<ITemplate, Stack<Entity>> free = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Entity, Copy> copies = new(ReferenceEqualityComparer.Instance);
     readonly List<Pending> pending = new();
 
     /// <summary>Each world has one pool; copies it builds join that world's scene.</summary>
