@@ -55,8 +55,11 @@ internal sealed class Broadphase
     public void Remove(Collider c)
     {
         LeaveStill(c);
-        if (c.slotOwner == this) slots.Update(c);
+        slots.Release(c, this);
     }
+
+    /// <summary>Slots made so far, in use or waiting to be given again.</summary>
+    internal int SlotCount => slots.Count;
 
     /// <summary>Files a collider under the layer its entity has just taken; it counts as moving
     /// until the next step files it for good.</summary>
@@ -73,6 +76,7 @@ internal sealed class Broadphase
     {
         for (int i = 0; i < LayerMatrix.LayerCount; i++) moving[i]?.Clear();
         movingFilled = 0;
+        slots.ReuseReleased();
     }
 
     /// <summary>Files a collider that moves this step (it leaves the still hash if it was there).</summary>

@@ -160,6 +160,9 @@ public sealed class PhysicsWorld
 
     // ---- registration ----------------------------------------------------------------------
 
+    /// <summary>Places in the broadphase's table of colliders made so far (for tests).</summary>
+    internal int BroadphaseSlots => broadphase.SlotCount;
+
     internal void Register(Collider c)
     {
         if (c.id < 0) c.id = nextColliderId++;

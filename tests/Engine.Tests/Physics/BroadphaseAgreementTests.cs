@@ -32,6 +32,9 @@ public class BroadphaseAgreementTests
         "bodies disabled, then a step",
         "many leave, so the still hash is compacted",
         "cell size changed",
+        "destroyed and replaced at once",
+        "destroyed, stepped, replaced",
+        "destroyed, stepped, replaced, stepped",
     };
 
     [Theory]
@@ -116,6 +119,46 @@ public class BroadphaseAgreementTests
         return all;
     }
 
+    /// <summary>Destroys every third collider and puts a new, smaller one in its place, on the
+    /// same layer or the next, some with a body, so the new ones may take the places the old ones left in the broadphase
+    /// while stale entries of the old ones still stand there.</summary>
+    static void Replace(PhysicsRig rig, List<Collider> all, bool step)
+    {
+        var gone = all.Where((_, i) => i % 3 == 2).ToList();
+        foreach (var c in gone) c.entity.Destroy();
+        if (step) rig.Steps();
+        for (int i = 0; i < gone.Count; i++)
+        {
+            var old = gone[i];
+            Collider fresh = old.isTrigger ? PhysicsRig.Box(new Vector3(1.3f, 1f, 0.7f), true) : PhysicsRig.Sphere(0.3f, false);
+            var e = i % 3 == 0
+                ? rig.Add($"new {old.entity.name}", old.transform.position + new Vector3(0.2f, 0f, 0.1f), fresh, PhysicsRig.Kinematic())
+                : rig.Add($"new {old.entity.name}", old.transform.position + new Vector3(0.2f, 0f, 0.1f), fresh);
+            e.layer = i % 2 == 0 ? old.layer : (old.layer + 1) % Layers;
+            all.Add(fresh);
+        }
+    }
+
+    /// <summary>Scene after scene builds colliders and destroys them; the broadphase's table of
+    /// them must not grow with every scene, or it would keep the old scenes alive.</summary>
+    [Fact]
+    public void CollidersThatLeaveTheWorldGiveTheirPlacesBack()
+    {
+        var rig = new PhysicsRig();
+        int afterFirst = 0;
+        for (int round = 0; round < 30; round++)
+        {
+            var made = new List<Entity>();
+            for (int i = 0; i < 40; i++)
+                made.Add(rig.Add($"r{round}c{i}", new Vector3(i % 8, 0f, i / 8), i % 2 == 0 ? PhysicsRig.Sphere(0.4f, false) : (Collider)PhysicsRig.Box(Vector3.One, true)));
+            rig.Steps();
+            foreach (var e in made) e.Destroy();
+            rig.Steps();
+            if (round == 0) afterFirst = rig.World.BroadphaseSlots;
+        }
+        Assert.Equal(afterFirst, rig.World.BroadphaseSlots);
+    }
+
     static void Apply(string change, PhysicsRig rig, List<Collider> all)
     {
         var some = all.Where((_, i) => i % 2 == 1).ToList();
@@ -188,6 +231,16 @@ public class BroadphaseAgreementTests
             case "cell size changed":
                 foreach (var c in some) c.entity.layer = (c.layer + 1) % Layers;
                 rig.World.cellSize = 2.5f;
+                break;
+            case "destroyed and replaced at once":
+                Replace(rig, all, step: false);
+                break;
+            case "destroyed, stepped, replaced":
+                Replace(rig, all, step: true);
+                break;
+            case "destroyed, stepped, replaced, stepped":
+                Replace(rig, all, step: true);
+                rig.Steps();
                 break;
             default:
                 throw new ArgumentException(change);
