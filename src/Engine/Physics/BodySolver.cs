@@ -35,13 +35,13 @@ internal sealed class BodySolver
         bool nested = OrderParentsFirst(bodies) > 0;
         starts.Clear();
         if (nested)
-            for (int i = 0; i < ordered; i++) starts.Add(order[i].Pose.position);
+            for (int i = 0; i < ordered; i++) starts.Add(order[i].transform.position);
         for (int i = 0; i < ordered; i++)
         {
             if (i + 8 < ordered) Prefetch.Object(order[i + 8], BodyLines);
-            if (i + 4 < ordered) Prefetch.Object(order[i + 4].KeptPose, PhysicsWorld.TransformLines);
+            if (i + 4 < ordered) Prefetch.Object(order[i + 4].transform, PhysicsWorld.TransformLines);
             var rb = order[i];
-            var pose = rb.Pose;
+            var pose = rb.transform;
             var start = nested ? starts[i] : pose.position;
             if (rb.useGravity) rb.velocity += gravity * dt;
             pose.position = start + rb.velocity * dt;
@@ -152,7 +152,7 @@ internal sealed class BodySolver
             if (!own.isTrigger && own.registered) lowest = MathF.Min(lowest, own.shape.bounds.min.Y);
         }
         // A body with nothing solid rests on its pivot, so gravity never drops it through the floor.
-        if (float.IsPositiveInfinity(lowest)) lowest = rb.Pose.position.Y;
+        if (float.IsPositiveInfinity(lowest)) lowest = rb.transform.position.Y;
         if (lowest >= 0f) return false;
         Push(rb, new Vector3(0f, -lowest, 0f), Vector3.UnitY);
         return true;
@@ -160,7 +160,7 @@ internal sealed class BodySolver
 
     static void Push(Rigidbody rb, Vector3 by, Vector3 normal)
     {
-        rb.Pose.position += by;
+        rb.transform.position += by;
         float into = Vector3.Dot(rb.velocity, normal);
         if (into < 0f) rb.velocity -= normal * into;
         Refresh(rb);

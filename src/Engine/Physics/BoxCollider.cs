@@ -15,9 +15,8 @@ public sealed class BoxCollider : Collider
 
     internal override WorldShape ComputeShape()
     {
-        var pose = Pose;
-        var m = pose.localToWorldMatrix;
+        var m = transform.localToWorldMatrix;
         var half = Vector3.Abs(size) * 0.5f * AxisScale(m);
-        return WorldShape.Box(Vector3.Transform(center, m), pose.rotation, half);
+        return WorldShape.Box(Vector3.Transform(center, m), transform.rotation, half);
     }
 }

@@ -23,11 +23,10 @@ public sealed class CapsuleCollider : Collider
 
     internal override WorldShape ComputeShape()
     {
-        var pose = Pose;
-        var m = pose.localToWorldMatrix;
+        var m = transform.localToWorldMatrix;
         var s = AxisScale(m);
         float r = MathF.Abs(radius) * MathF.Max(s.X, s.Z);
         float h = MathF.Max(MathF.Abs(height) * s.Y, 2f * r);
-        return WorldShape.Capsule(Vector3.Transform(center, m), Vector3.Transform(Vector3.UnitY, pose.rotation), r, h);
+        return WorldShape.Capsule(Vector3.Transform(center, m), Vector3.Transform(Vector3.UnitY, transform.rotation), r, h);
     }
 }

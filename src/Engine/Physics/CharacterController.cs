@@ -61,8 +61,7 @@ public sealed class CharacterController : Collider, IPhysicsBody
 
     internal override WorldShape ComputeShape()
     {
-        var pose = Pose;
-        var m = pose.localToWorldMatrix;
+        var m = transform.localToWorldMatrix;
         var s = AxisScale(m);
         float r = MathF.Abs(radius) * MathF.Max(s.X, s.Z);
         float h = MathF.Max(MathF.Abs(height) * s.Y, 2f * r);

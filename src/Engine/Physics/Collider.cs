@@ -54,7 +54,6 @@ public abstract class Collider : Component, INavObstacleSource, ITransformListen
     internal bool bodyKnown;
     /// <summary>The entity took a layer since the last sync, which must check it.</summary>
     internal bool layerDue;
-    Transform? pose;
     internal Entity? reportOwner;
     internal bool moving;
     internal int staticTag = -1;
@@ -74,13 +73,6 @@ public abstract class Collider : Component, INavObstacleSource, ITransformListen
     public WorldShape worldShape => shape;
 
     public Aabb bounds => shape.bounds;
-
-    /// <summary>The entity's transform, kept here so the per-step shape refresh does not go
-    /// through the entity to find it.</summary>
-    internal Transform Pose => pose ??= transform;
-
-    /// <summary>The kept transform, or null before the first <see cref="Pose"/>: for prefetching.</summary>
-    internal Transform? KeptPose => pose;
 
     /// <summary>The body this collider belongs to: the first enabled <see cref="IPhysicsBody"/> on
     /// its entity or an ancestor; null for a static collider.</summary>

@@ -96,7 +96,7 @@ public sealed class PhysicsWorld
         {
             // The collider eight ahead, and the transform of the one four ahead, which is in reach by now.
             if (i + 8 < due.Count) Prefetch.Object(due[i + 8], ColliderLines);
-            if (i + 4 < due.Count) Prefetch.Object(due[i + 4].KeptPose, TransformLines);
+            if (i + 4 < due.Count) Prefetch.Object(due[i + 4].transform, TransformLines);
             var c = due[i];
             c.syncDue = false;
             if (!c.registered) continue;
@@ -172,7 +172,7 @@ public sealed class PhysicsWorld
         c.epoch++;
         c.index = colliders.Count;
         colliders.Add(c);
-        c.Pose.AddListener(c);
+        c.transform.AddListener(c);
         c.bodyKnown = false;
         c.layerDue = true;
         Classify(c);
@@ -186,7 +186,7 @@ public sealed class PhysicsWorld
         c.registered = false;
         broadphase.RegistrationChanged(c);
         c.epoch++;
-        c.Pose.RemoveListener(c);
+        c.transform.RemoveListener(c);
         var moved = colliders.SwapRemoveAt(c.index);
         if (moved != null) moved.index = c.index;
         c.index = -1;

@@ -23,13 +23,7 @@ public sealed class Rigidbody : Component, IPhysicsBody
     internal readonly List<Collider> colliders = new();
     /// <summary>How many ancestors the entity has, or −1 until counted again after a reparent.</summary>
     internal int depth = -1;
-    Transform? pose;
 
-    /// <summary>The entity's transform, kept here so a step does not go through the entity.</summary>
-    internal Transform Pose => pose ??= transform;
-
-    /// <summary>The kept transform, or null before the first <see cref="Pose"/>: for prefetching.</summary>
-    internal Transform? KeptPose => pose;
 
     protected override void OnEnable()
     {

@@ -15,8 +15,7 @@ public sealed class SphereCollider : Collider
 
     internal override WorldShape ComputeShape()
     {
-        var pose = Pose;
-        var m = pose.localToWorldMatrix;
+        var m = transform.localToWorldMatrix;
         var s = AxisScale(m);
         return WorldShape.Sphere(Vector3.Transform(center, m), MathF.Abs(radius) * MathF.Max(s.X, MathF.Max(s.Y, s.Z)));
     }

@@ -15,8 +15,21 @@ public abstract class Component
 {
     bool enabledSelf = true;
 
-    public Entity entity { get; internal set; } = null!;
-    public Transform transform => entity.transform;
+    public Entity entity
+    {
+        get;
+        internal set
+        {
+            field = value;
+            kept = value?.transform;
+        }
+    } = null!;
+
+    /// <summary>Kept when the component is attached: the per-step loops reach the transforms of
+    /// thousands of components, and going through each entity is one more miss.</summary>
+    Transform? kept;
+
+    public Transform transform => kept ?? entity.transform;
     public string name => entity.name;
     public string tag => entity.tag;
 

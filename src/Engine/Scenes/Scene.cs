@@ -17,12 +17,14 @@ public sealed class Scene
     readonly List<Component> startBuffer = new();
     long nextSequence;
 
-    static readonly Comparison<Component> byOrder = (a, b) =>
+    /// <summary>The order components run in: by their type's order, then by when they woke.</summary>
+    internal static int CompareOrder(Component a, Component b)
     {
         int c = a.order.CompareTo(b.order);
         return c != 0 ? c : a.sequence.CompareTo(b.sequence);
-    };
-    internal static readonly IComparer<Component> OrderComparer = Comparer<Component>.Create(byOrder);
+    }
+
+    static readonly Comparison<Component> byOrder = CompareOrder;
     static readonly Action<Component> update = static c => c.InvokeUpdate();
     static readonly Action<Component> lateUpdate = static c => c.InvokeLateUpdate();
     static readonly Action<Component> fixedUpdate = static c => c.InvokeFixedUpdate();

@@ -105,8 +105,7 @@ internal sealed class UpdateList
         while (lo <= hi)
         {
             int mid = lo + ((hi - lo) >> 1);
-            var m = items[mid];
-            int cmp = m.order != c.order ? m.order.CompareTo(c.order) : m.sequence.CompareTo(c.sequence);
+            int cmp = Scene.CompareOrder(items[mid], c);
             if (cmp == 0) return mid;
             if (cmp < 0) lo = mid + 1;
             else hi = mid - 1;
