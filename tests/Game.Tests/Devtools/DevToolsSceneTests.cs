@@ -69,7 +69,7 @@ public class DevToolsSceneTests
         Log.Error("A <color=orange>red</color> line");
 
         var lines = scroller.Lines;
-        Assert.Contains(Enumerable.Range(0, lines.Count).Select(i => lines[i]), l => l.Text.Contains("Loading"));
+        Assert.Contains(Enumerable.Range(0, lines.Count).Select(i => lines[i]), l => l.Text.StartsWith("Current screen size"));
         Assert.Equal((LogLevel.Error, "A red line"), lines[lines.Count - 1]);
     }
 }
