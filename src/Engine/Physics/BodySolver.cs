@@ -63,23 +63,17 @@ internal sealed class BodySolver
         {
             if (i + 8 < bodies.Count) Prefetch.Object(bodies[i + 8], BodyLines);
             var rb = bodies[i];
-            int depth = -1;
-            if (!rb.isKinematic)
-            {
-                if (rb.depth < 0) rb.CountDepth();
-                depth = rb.depth;
-                deepest = Math.Max(deepest, depth);
-            }
+            if (rb.depth < 0) rb.CountDepth();
+            int depth = rb.depth;
+            deepest = Math.Max(deepest, depth);
             depths[i] = depth;
         }
         if (perDepth.Length <= deepest + 1) perDepth = new int[2 * (deepest + 1)];
         Array.Clear(perDepth, 0, deepest + 2);
-        for (int i = 0; i < bodies.Count; i++)
-            if (depths[i] >= 0) perDepth[depths[i] + 1]++;
+        for (int i = 0; i < bodies.Count; i++) perDepth[depths[i] + 1]++;
         for (int d = 1; d <= deepest + 1; d++) perDepth[d] += perDepth[d - 1];
         ordered = perDepth[deepest + 1];
-        for (int i = 0; i < bodies.Count; i++)
-            if (depths[i] >= 0) order[perDepth[depths[i]]++] = bodies[i];
+        for (int i = 0; i < bodies.Count; i++) order[perDepth[depths[i]]++] = bodies[i];
         // Bodies that have left keep no hold on their entities.
         if (before > ordered) Array.Clear(order, ordered, before - ordered);
         return deepest;

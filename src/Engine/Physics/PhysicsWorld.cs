@@ -28,6 +28,7 @@ public sealed class PhysicsWorld
     ColliderBuffer stillWandering = new(64);
     readonly ColliderBuffer candidates = new(64);
     readonly ColliderBuffer layerPairs = new(256);
+    /// <summary>The registered bodies that are not kinematic: the ones a step moves.</summary>
     readonly List<Rigidbody> bodies = new(64);
     readonly PairList pairs = new();
     readonly Broadphase broadphase = new();
@@ -35,7 +36,7 @@ public sealed class PhysicsWorld
     readonly BodySolver solver = new();
     readonly PhysicsQueries queries;
     readonly List<Entity> subtree = new();
-    int nextColliderId, nextBodyId, syncStamp;
+    int nextColliderId, nextBodyId, syncStamp, bodyCount;
 
     public PhysicsWorld()
     {
@@ -60,7 +61,7 @@ public sealed class PhysicsWorld
     }
 
     public int ColliderCount => colliders.Count;
-    public int BodyCount => bodies.Count;
+    public int BodyCount => bodyCount;
 
     /// <summary>Pairs overlapping as of the last step.</summary>
     public int ContactCount => contacts.LiveCount;
@@ -200,26 +201,50 @@ public sealed class PhysicsWorld
     internal void Register(Rigidbody rb)
     {
         if (rb.id < 0) rb.id = nextBodyId++;
-        if (rb.index < 0)
+        if (!rb.registered)
         {
-            rb.index = bodies.Count;
-            bodies.Add(rb);
+            rb.registered = true;
+            bodyCount++;
+            if (!rb.isKinematic) AddFree(rb);
         }
         BodyChanged(rb.entity);
     }
 
     internal void Unregister(Rigidbody rb)
     {
-        int at = rb.index;
-        if (at >= 0 && at < bodies.Count && bodies[at] == rb)
+        if (rb.registered)
         {
-            var last = bodies[^1];
-            bodies[at] = last;
-            last.index = at;
-            bodies.RemoveAt(bodies.Count - 1);
-            rb.index = -1;
+            rb.registered = false;
+            bodyCount--;
+            RemoveFree(rb);
         }
         BodyChanged(rb.entity);
+    }
+
+    /// <summary>A registered body was made kinematic or free: it leaves or joins the bodies the
+    /// step moves. Its colliders count as moving either way, so nothing else changes.</summary>
+    internal void KinematicChanged(Rigidbody rb)
+    {
+        if (rb.isKinematic) RemoveFree(rb);
+        else AddFree(rb);
+    }
+
+    void AddFree(Rigidbody rb)
+    {
+        if (rb.index >= 0) return;
+        rb.index = bodies.Count;
+        bodies.Add(rb);
+    }
+
+    void RemoveFree(Rigidbody rb)
+    {
+        int at = rb.index;
+        if (at < 0 || at >= bodies.Count || bodies[at] != rb) return;
+        var last = bodies[^1];
+        bodies[at] = last;
+        last.index = at;
+        bodies.RemoveAt(bodies.Count - 1);
+        rb.index = -1;
     }
 
     /// <summary>A body on this entity came or went: the colliders on it and below it look for

@@ -14,11 +14,25 @@ public sealed class Rigidbody : Component, IPhysicsBody
 {
     public Vector3 velocity;
     public bool useGravity = true;
-    public bool isKinematic;
+    bool kinematic;
+
+    /// <summary>Moved by game code rather than by the step. Only the free bodies are walked each
+    /// step, so a crowd's worth of resting ragdoll parts costs the step nothing.</summary>
+    public bool isKinematic
+    {
+        get => kinematic;
+        set
+        {
+            if (kinematic == value) return;
+            kinematic = value;
+            if (registered) world!.KinematicChanged(this);
+        }
+    }
 
     internal PhysicsWorld? world;
     internal int id = -1;
-    /// <summary>Where it sits in the world's list of bodies, for removal by swapping, or −1.</summary>
+    internal bool registered;
+    /// <summary>Where it sits in the world's list of free bodies, for removal by swapping, or −1.</summary>
     internal int index = -1;
     internal readonly List<Collider> colliders = new();
     /// <summary>How many ancestors the entity has, or −1 until counted again after a reparent.</summary>

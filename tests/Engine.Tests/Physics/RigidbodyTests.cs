@@ -57,4 +57,39 @@ public class RigidbodyTests
         Assert.Equal(hips.transform.position.Y + 1f, arm.transform.position.Y, 4);
         Assert.InRange(hips.transform.position.Y, 8f, 9.5f);
     }
+
+    [Fact]
+    public void ABodyMadeKinematicOrFreeWhileInTheWorldStopsOrFallsFromTheNextStep()
+    {
+        var rig = new PhysicsRig();
+        var rb = new Rigidbody { isKinematic = true, useGravity = false };
+        var part = rig.Add("part", new Vector3(0f, 5f, 0f), rb);
+        float FallOneStep()
+        {
+            float before = part.transform.position.Y;
+            rig.World.Step(PhysicsRig.Dt);
+            return before - part.transform.position.Y;
+        }
+
+        rb.velocity = Vector3.UnitY * -10f;
+        Assert.Equal(0f, FallOneStep());
+        rb.isKinematic = false;
+        Assert.Equal(0.2f, FallOneStep(), 4);
+        rb.isKinematic = true;
+        Assert.Equal(0f, FallOneStep());
+
+        // Switched while out of the world, and switched back and forth: it comes back moved once a step.
+        part.SetActive(false);
+        rb.isKinematic = false;
+        part.SetActive(true);
+        rb.isKinematic = true;
+        rb.isKinematic = false;
+        Assert.Equal(0.2f, FallOneStep(), 4);
+        part.SetActive(false);
+        part.SetActive(true);
+        Assert.Equal(0.2f, FallOneStep(), 4);
+        Assert.Equal(1, rig.World.BodyCount);
+        part.SetActive(false);
+        Assert.Equal(0, rig.World.BodyCount);
+    }
 }
