@@ -33,7 +33,7 @@ public class DefenceFrameBenchmarks
     const int EnemiesPerLoad = 300;
     const int BulletsPerLoad = 1000;
     const int Turrets = 8;
-    const int FramesPerInvoke = 30;
+    internal const int FramesPerInvoke = 30;
     const float Frame = 1f / 60f;
 
     HeadlessHost host = null!;
