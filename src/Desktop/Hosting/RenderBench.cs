@@ -35,28 +35,55 @@ public sealed class RenderBench(World world, GameLoop loop, WorldRenderer worldR
     void Measure(string what, int frames)
     {
         var times = new double[frames];
+        var parts = new double[Parts.Length][];
+        for (int k = 0; k < parts.Length; k++) parts[k] = new double[frames];
         for (int i = 0; i < frames; i++)
         {
             long start = Stopwatch.GetTimestamp();
             Frame();
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            for (int k = 0; k < parts.Length; k++) parts[k][i] = partTimes[k];
         }
         Array.Sort(times);
         double median = times[frames / 2];
         var stats = worldRenderer.Stats;
+        var split = string.Join(", ", Parts.Select((name, k) => string.Create(CultureInfo.InvariantCulture, $"{name} {Median(parts[k]):F2}")));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench-render {world.Screen.Width}x{world.Screen.Height} {what}: median {median:F2} ms ({1000.0 / median:F1} FPS), {stats.DrawCalls} draw calls, {stats.Triangles} triangles"));
+            $"bench-render {world.Screen.Width}x{world.Screen.Height} {what}: median {median:F2} ms ({1000.0 / median:F1} FPS), {stats.DrawCalls} draw calls, {stats.Triangles} triangles; medians of its parts in ms: {split}"));
+    }
+
+    /// <summary>Where a frame's time goes: the game's step, handing the world and the HUD to GL,
+    /// and the swap, which waits for the rasteriser to finish the frame.</summary>
+    static readonly string[] Parts = ["simulation", "world", "HUD", "swap"];
+    readonly double[] partTimes = new double[Parts.Length];
+
+    static double Median(double[] values)
+    {
+        Array.Sort(values);
+        return values[values.Length / 2];
     }
 
     void Frame()
     {
+        long mark = Stopwatch.GetTimestamp();
         loop.Frame(Step);
+        Lap(0, ref mark);
         Raylib.BeginDrawing();
         worldRenderer.Draw(world, world.Screen.Width, world.Screen.Height);
+        Lap(1, ref mark);
         uiRenderer.Draw(world, world.Screen.Width, world.Screen.Height);
         Rlgl.DrawRenderBatchActive();
+        Lap(2, ref mark);
         Raylib.SwapScreenBuffer();
         Raylib.PollInputEvents();
+        Lap(3, ref mark);
+    }
+
+    void Lap(int part, ref long mark)
+    {
+        long now = Stopwatch.GetTimestamp();
+        partTimes[part] = Stopwatch.GetElapsedTime(mark, now).TotalMilliseconds;
+        mark = now;
     }
 
     void SpawnWave()
