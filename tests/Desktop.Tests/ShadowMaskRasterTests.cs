@@ -15,21 +15,31 @@ public class ShadowMaskRasterTests
 
     static ShadowMaskRaster Draw(int side, int firstRow, int endRow, params ShadowDisc[] discs)
     {
+        var raster = new ShadowMaskRaster();
+        raster.Resize(side, side);
+        Redraw(raster, LookingDownFrom(new Vector3(0, 10, 0)), firstRow, endRow, discs);
+        return raster;
+    }
+
+    static void Redraw(ShadowMaskRaster raster, Matrix4x4 viewProjection, int firstRow, int endRow, params ShadowDisc[] discs)
+    {
+        Assert.True(Matrix4x4.Invert(viewProjection, out var inverse));
+        raster.Begin(viewProjection, inverse, firstRow, endRow);
+        foreach (var d in discs) raster.Add(d);
+    }
+
+    /// <summary>The view and projection of a camera at <paramref name="position"/> looking straight down.</summary>
+    static Matrix4x4 LookingDownFrom(Vector3 position)
+    {
         var host = new HeadlessHost();
         var scene = host.World.Scenes.LoadEmpty();
         var e = new Entity("Camera");
-        e.transform.localPosition = new Vector3(0, 10, 0);
+        e.transform.localPosition = position;
         e.transform.localEulerAngles = new Vector3(90, 0, 0);
         var camera = e.AddComponent<Camera>();
         scene.Add(e);
         var view = CameraMatrices.For(camera, 1f);
-        var viewProjection = view.View * view.Projection;
-        Assert.True(Matrix4x4.Invert(viewProjection, out var inverse));
-        var raster = new ShadowMaskRaster();
-        raster.Resize(side, side);
-        raster.Begin(viewProjection, inverse, firstRow, endRow);
-        foreach (var d in discs) raster.Add(d);
-        return raster;
+        return view.View * view.Projection;
     }
 
     static ShadowDisc Disc(float x, float z, float radius, float strength = 0.5f) =>
@@ -68,5 +78,29 @@ public class ShadowMaskRasterTests
         Assert.Equal(darkest, r.Pixels.Max());
         for (int y = 0; y < Side; y++)
             if (y < firstRow || y >= endRow) Assert.All(r.Pixels.Skip(y * Side).Take(Side), p => Assert.Equal(0, p));
+    }
+
+    [Fact]
+    public void A_mask_drawn_again_starts_clean_and_follows_a_camera_that_moved()
+    {
+        var still = LookingDownFrom(new Vector3(0, 10, 0));
+        var moved = LookingDownFrom(new Vector3(3, 10, 1));
+        var raster = new ShadowMaskRaster();
+        raster.Resize(Side, Side);
+
+        Redraw(raster, still, 0, Side, Disc(0, 0, 2f, 0.9f));
+        Redraw(raster, still, 0, Side, Disc(0, 0, 2f, 0.3f));
+        Assert.Equal(Draw(0, Side, Disc(0, 0, 2f, 0.3f)).Pixels, raster.Pixels);
+
+        Redraw(raster, moved, 0, Side, Disc(0, 0, 2f));
+        var fresh = new ShadowMaskRaster();
+        fresh.Resize(Side, Side);
+        Redraw(fresh, moved, 0, Side, Disc(0, 0, 2f));
+        Assert.Equal(fresh.Pixels, raster.Pixels);
+        Assert.NotEqual(Draw(0, Side, Disc(0, 0, 2f)).Pixels, raster.Pixels);
+
+        // Fewer rows shown than at the last drawing: the rows left out stay clear.
+        Redraw(raster, moved, 0, Side / 4, Disc(0, 0, 2f));
+        Assert.All(raster.Pixels.Skip(Side / 4 * Side), p => Assert.Equal(0, p));
     }
 }

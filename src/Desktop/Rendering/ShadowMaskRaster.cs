@@ -19,17 +19,25 @@ public sealed class ShadowMaskRaster
     /// in step, so they do not fall between the mask's pixels as a dotted line.</summary>
     const float MinHalfWidth = 0.2f;
 
+    // A vector's width of spare bytes at the end, so the last pixels are blended with whole-vector
+    // loads and stores like the rest; the texture is uploaded from the first Width × Height.
     byte[] pixels = [];
     // The ground point (x, z) each pixel shows this frame, NaN where it shows sky; the same for
     // every blob, so it is found once. Kept apart so that a row of them loads into a vector.
     float[] groundX = [], groundZ = [];
     Matrix4x4 viewProjection;
     int firstRow, endRow;
+    // The camera and rows the ground points were last found for: a camera standing still (a
+    // fight held in one place, a menu over the game) needs them found only once.
+    bool groundKnown;
+    Matrix4x4 groundViewProjection;
+    int groundFirstRow, groundEndRow;
 
     public int Width { get; private set; }
     public int Height { get; private set; }
 
-    /// <summary>Rows from the bottom of the screen up, as GL reads a texture.</summary>
+    /// <summary>Rows from the bottom of the screen up, as GL reads a texture; a few spare bytes
+    /// follow the last row.</summary>
     public byte[] Pixels => pixels;
 
     public void Resize(int width, int height)
@@ -37,9 +45,10 @@ public sealed class ShadowMaskRaster
         if (width == Width && height == Height) return;
         Width = width;
         Height = height;
-        pixels = new byte[width * height];
+        pixels = new byte[width * height + Vector<byte>.Count];
         groundX = new float[width * height];
         groundZ = new float[width * height];
+        groundKnown = false;
     }
 
     /// <summary>Clears the mask for a camera whose view and projection (GL space, row vectors) are
@@ -51,6 +60,11 @@ public sealed class ShadowMaskRaster
         firstRow = Math.Clamp(firstShownRow, 0, Height);
         endRow = Math.Clamp(endShownRow, firstRow, Height);
         Array.Clear(pixels);
+        if (groundKnown && viewProjection.Equals(groundViewProjection) && firstRow == groundFirstRow && endRow == groundEndRow) return;
+        groundKnown = true;
+        groundViewProjection = viewProjection;
+        groundFirstRow = firstRow;
+        groundEndRow = endRow;
         // A pixel's ray from the near plane to the far one, in homogeneous GL space: linear in
         // the pixel's coordinates, so each step along a row adds the same amount.
         var dx = new Vector4(inverse.M11, inverse.M12, inverse.M13, inverse.M14) * (2f / Width);
@@ -109,6 +123,7 @@ public sealed class ShadowMaskRaster
         var scale = new Vector<float>(strength);
         ref float xs = ref MemoryMarshal.GetArrayDataReference(groundX);
         ref float zs = ref MemoryMarshal.GetArrayDataReference(groundZ);
+        ref byte mask = ref MemoryMarshal.GetArrayDataReference(pixels);
         for (int y = y0; y <= y1; y++)
         {
             int row = y * Width;
@@ -124,12 +139,11 @@ public sealed class ShadowMaskRaster
                 var r2 = u * u + v * v;
                 var inside = Vector.LessThan(r2, Vector<float>.One); // false for sky (NaN) too
                 if (inside == Vector<int>.Zero) continue;
+                // 0..255 each, narrowed to the first bytes of a byte vector; the bytes past them are
+                // 0, so the darkest-wins store leaves the pixels beyond this step as they were.
                 var values = Vector.ConvertToInt32(Falloff(r2) * scale) & inside;
-                for (int i = 0; i < lanes; i++)
-                {
-                    ref byte p = ref pixels[at + i];
-                    if (values[i] > p) p = (byte)values[i];
-                }
+                var bytes = Vector.Narrow(Vector.Narrow(values, Vector<int>.Zero), Vector<short>.Zero).As<sbyte, byte>();
+                Vector.Max(Vector.LoadUnsafe(ref mask, (nuint)at), bytes).StoreUnsafe(ref mask, (nuint)at);
             }
         }
     }
