@@ -6,25 +6,51 @@ namespace Benchmarks;
 /// <summary>
 /// From starting the desktop program to its first frame on screen (the line it prints then), on
 /// the display of this session: run it under a virtual screen (xvfb-run) where there is none.
-/// The program is the one built next to the benchmarks (src/Desktop, the same configuration).
+/// "built" is the program built next to the benchmarks (src/Desktop, the same configuration);
+/// "published" is the same published for this machine, as a player gets it (compiled ahead of
+/// time), made afresh in a temporary folder by the setup.
 /// </summary>
 public class StartupBenchmarks
 {
     string program = null!;
     string dataDir = null!;
+    string? publishDir;
+
+    [Params("built", "published")]
+    public string Program = "built";
 
     [GlobalSetup]
     public void SetUp()
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             throw new InvalidOperationException("No display: run the start-up benchmark under xvfb-run or on a desktop.");
-        program = Path.Combine(RepoRoot(), "src", "Desktop", "bin", Configuration(), "net10.0", "SupplyLine.dll");
+        program = Program == "published"
+            ? Publish()
+            : Path.Combine(RepoRoot(), "src", "Desktop", "bin", Configuration(), "net10.0", "SupplyLine.dll");
         if (!File.Exists(program)) throw new InvalidOperationException($"Build the desktop program first: {program} is missing.");
         dataDir = Directory.CreateTempSubdirectory("supply-line-bench-").FullName;
     }
 
     [GlobalCleanup]
-    public void CleanUp() => Directory.Delete(dataDir, recursive: true);
+    public void CleanUp()
+    {
+        Directory.Delete(dataDir, recursive: true);
+        if (publishDir != null) Directory.Delete(publishDir, recursive: true);
+    }
+
+    string Publish()
+    {
+        publishDir = Directory.CreateTempSubdirectory("supply-line-published-").FullName;
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var arg in new[] { "publish", Path.Combine(RepoRoot(), "src", "Desktop"), "-c", Configuration(),
+                     "-r", System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier, "--self-contained", "false", "-o", publishDir })
+            start.ArgumentList.Add(arg);
+        using var p = Process.Start(start)!;
+        string log = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        if (p.ExitCode != 0) throw new InvalidOperationException($"Publishing the desktop program failed ({p.ExitCode}):\n{log}");
+        return Path.Combine(publishDir, "SupplyLine.dll");
+    }
 
     [Benchmark]
     public void StartToFirstFrame()
