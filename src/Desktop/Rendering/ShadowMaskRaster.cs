@@ -66,31 +66,69 @@ public sealed class ShadowMaskRaster
         groundFirstRow = firstRow;
         groundEndRow = endRow;
         // A pixel's ray from the near plane to the far one, in homogeneous GL space: linear in
-        // the pixel's coordinates, so each step along a row adds the same amount.
-        var dx = new Vector4(inverse.M11, inverse.M12, inverse.M13, inverse.M14) * (2f / Width);
+        // the pixel's coordinates, so a row's pixels are its first one plus x steps.
+        var step = new Vector4(inverse.M11, inverse.M12, inverse.M13, inverse.M14) * (2f / Width);
         var depth = new Vector4(inverse.M31, inverse.M32, inverse.M33, inverse.M34) * 2f;
+        int lanes = Vector<float>.Count;
         for (int y = firstRow; y < endRow; y++)
         {
             float ny = (y + 0.5f) / Height * 2f - 1f;
-            var near = Vector4.Transform(new Vector4(0.5f / Width * 2f - 1f, ny, -1f, 1f), inverse);
+            var first = Vector4.Transform(new Vector4(0.5f / Width * 2f - 1f, ny, -1f, 1f), inverse);
             int row = y * Width;
-            for (int x = 0; x < Width; x++, near += dx)
+            if (Width < lanes)
             {
-                groundX[row + x] = float.NaN;
-                groundZ[row + x] = float.NaN;
-                var far = near + depth;
-                if (near.W == 0f || far.W == 0f) continue;
-                var a = new Vector3(near.X, near.Y, near.Z) / near.W;
-                var b = new Vector3(far.X, far.Y, far.Z) / far.W;
-                float span = b.Y - a.Y;
-                if (MathF.Abs(span) < 1e-9f) continue;
-                float t = (GroundLift - a.Y) / span;
-                if (t < 0f || t > 1f) continue;
-                // GL space mirrors z: the world point is (x, -z).
-                groundX[row + x] = a.X + (b.X - a.X) * t;
-                groundZ[row + x] = -(a.Z + (b.Z - a.Z) * t);
+                for (int x = 0; x < Width; x++) FindGround(row + x, first + step * x, depth);
+                continue;
             }
+            // The last step of a row may reach back over pixels done already; they come out the same.
+            for (int x = 0; x < Width; x += lanes) FindGround(row, Math.Min(x, Width - lanes), first, step, depth);
         }
+    }
+
+    static readonly Vector<float> LaneIndex = new(Enumerable.Range(0, Vector<float>.Count).Select(i => (float)i).ToArray());
+
+    /// <summary>Where the rays of a vector's width of pixels from <paramref name="x"/> on meet the
+    /// ground, NaN where they do not (sky, or a ray along the ground).</summary>
+    void FindGround(int row, int x, in Vector4 first, in Vector4 step, in Vector4 depth)
+    {
+        var xs = LaneIndex + new Vector<float>(x);
+        var nearX = new Vector<float>(first.X) + xs * new Vector<float>(step.X);
+        var nearY = new Vector<float>(first.Y) + xs * new Vector<float>(step.Y);
+        var nearZ = new Vector<float>(first.Z) + xs * new Vector<float>(step.Z);
+        var nearW = new Vector<float>(first.W) + xs * new Vector<float>(step.W);
+        var farW = nearW + new Vector<float>(depth.W);
+        var ax = nearX / nearW;
+        var ay = nearY / nearW;
+        var az = nearZ / nearW;
+        var bx = (nearX + new Vector<float>(depth.X)) / farW;
+        var by = (nearY + new Vector<float>(depth.Y)) / farW;
+        var bz = (nearZ + new Vector<float>(depth.Z)) / farW;
+        var span = by - ay;
+        var t = (new Vector<float>(GroundLift) - ay) / span;
+        var hit = Vector.GreaterThanOrEqual(Vector.Abs(span), new Vector<float>(1e-9f))
+                  & Vector.GreaterThanOrEqual(t, Vector<float>.Zero) & Vector.LessThanOrEqual(t, Vector<float>.One)
+                  & ~Vector.Equals(nearW, Vector<float>.Zero) & ~Vector.Equals(farW, Vector<float>.Zero);
+        var nan = new Vector<float>(float.NaN);
+        // GL space mirrors z: the world point is (x, -z).
+        Vector.ConditionalSelect(hit, ax + (bx - ax) * t, nan).CopyTo(groundX, row + x);
+        Vector.ConditionalSelect(hit, -(az + (bz - az) * t), nan).CopyTo(groundZ, row + x);
+    }
+
+    /// <summary>The same for one pixel, for a mask narrower than a vector.</summary>
+    void FindGround(int at, Vector4 near, in Vector4 depth)
+    {
+        groundX[at] = float.NaN;
+        groundZ[at] = float.NaN;
+        var far = near + depth;
+        if (near.W == 0f || far.W == 0f) return;
+        var a = new Vector3(near.X, near.Y, near.Z) / near.W;
+        var b = new Vector3(far.X, far.Y, far.Z) / far.W;
+        float span = b.Y - a.Y;
+        if (MathF.Abs(span) < 1e-9f) return;
+        float t = (GroundLift - a.Y) / span;
+        if (t < 0f || t > 1f) return;
+        groundX[at] = a.X + (b.X - a.X) * t;
+        groundZ[at] = -(a.Z + (b.Z - a.Z) * t);
     }
 
     /// <summary>Adds one blob to the mask begun last.</summary>
