@@ -85,13 +85,11 @@ public sealed class ShadowMaskRaster
         }
     }
 
-    static readonly Vector<float> LaneIndex = new(Enumerable.Range(0, Vector<float>.Count).Select(i => (float)i).ToArray());
-
     /// <summary>Where the rays of a vector's width of pixels from <paramref name="x"/> on meet the
     /// ground, NaN where they do not (sky, or a ray along the ground).</summary>
     void FindGround(int row, int x, in Vector4 first, in Vector4 step, in Vector4 depth)
     {
-        var xs = LaneIndex + new Vector<float>(x);
+        var xs = Vector<float>.Indices + new Vector<float>(x);
         var nearX = new Vector<float>(first.X) + xs * new Vector<float>(step.X);
         var nearY = new Vector<float>(first.Y) + xs * new Vector<float>(step.Y);
         var nearZ = new Vector<float>(first.Z) + xs * new Vector<float>(step.Z);
