@@ -49,8 +49,13 @@ public sealed unsafe class FontFace : IDisposable
         if (!File.Exists(path)) return null;
         var font = Raylib.LoadFontEx(path, baseSize, codepoints, codepoints.Length);
         if (font.GlyphCount == 0 || font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return null;
-        var texture = font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
+        // The smaller levels are made here rather than by the driver: a software rasteriser takes
+        // a tenth of a second over its first mipmaps of a two-channel texture, at every start.
+        var image = Raylib.LoadImageFromTexture(font.Texture);
+        Raylib.ImageMipmaps(ref image);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.UnloadTexture(font.Texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         font.Texture = texture;
         return new FontFace(font, owned: true);
