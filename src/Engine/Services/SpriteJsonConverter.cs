@@ -39,15 +39,8 @@ public sealed class SpriteJsonConverter : JsonConverter<Sprite>
     {
         var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
         AddFields(typeof(Sprite), sprites);
-        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
-        {
-            if (assembly.IsDynamic) continue;
-            Type[] types;
-            try { types = assembly.GetTypes(); }
-            catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t != null).ToArray()!; }
-            foreach (var type in types)
-                if (type.IsDefined(typeof(SpriteCatalogueAttribute), false)) AddFields(type, sprites);
-        }
+        foreach (var type in LoadedTypes.Using(typeof(SpriteCatalogueAttribute).Assembly))
+            if (type.IsDefined(typeof(SpriteCatalogueAttribute), false)) AddFields(type, sprites);
         return sprites;
     }
 

@@ -109,12 +109,15 @@ public static class GameAssetCheck
             for (int level = 0; level <= PlayerData.MaxLevel; level++)
             {
                 c.GenerationWaveList(level);
+                // A thousand levels of waves: the line naming the field is only made for a value that fails.
                 foreach (var wave in c.waves)
                 {
                     foreach (var entry in wave.EnemyWaveTypes)
-                        check.Int($"the waves of level {level + 1} ({entry.Type} enemies)", entry.Count, 0, MaxEnemiesPerWave);
-                    check.Int($"the waves of level {level + 1} (enemies in a wave, from enemyAmountStart, enemyFactorLevel and enemyFactorWave)",
-                        wave.EnemiesCount, 1, MaxEnemiesPerWave);
+                        if (entry.Count is < 0 or > MaxEnemiesPerWave)
+                            check.Int($"the waves of level {level + 1} ({entry.Type} enemies)", entry.Count, 0, MaxEnemiesPerWave);
+                    if (wave.EnemiesCount is < 1 or > MaxEnemiesPerWave)
+                        check.Int($"the waves of level {level + 1} (enemies in a wave, from enemyAmountStart, enemyFactorLevel and enemyFactorWave)",
+                            wave.EnemiesCount, 1, MaxEnemiesPerWave);
                 }
             }
         }

@@ -1,4 +1,4 @@
-using System.Reflection;
+using Engine.Services;
 
 namespace Snippets.Tutorial;
 
@@ -29,24 +29,14 @@ public static class TutorialStepTypes
     static Dictionary<string, Type> Scan()
     {
         var map = new Dictionary<string, Type>(StringComparer.Ordinal);
-        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
+        foreach (var type in LoadedTypes.Using(typeof(TutorialStep).Assembly))
         {
-            if (assembly.IsDynamic) continue;
-            foreach (var type in TypesOf(assembly))
-            {
-                if (type.IsAbstract || !type.IsSubclassOf(typeof(TutorialStep))) continue;
-                if (map.TryGetValue(type.Name, out var other) && other != type)
-                    throw new InvalidOperationException(
-                        $"Two tutorial step classes are named {type.Name}: {other.FullName} and {type.FullName}; node files name steps by class name.");
-                map[type.Name] = type;
-            }
+            if (type.IsAbstract || !type.IsSubclassOf(typeof(TutorialStep))) continue;
+            if (map.TryGetValue(type.Name, out var other) && other != type)
+                throw new InvalidOperationException(
+                    $"Two tutorial step classes are named {type.Name}: {other.FullName} and {type.FullName}; node files name steps by class name.");
+            map[type.Name] = type;
         }
         return map;
-    }
-
-    static Type[] TypesOf(Assembly assembly)
-    {
-        try { return assembly.GetTypes(); }
-        catch (ReflectionTypeLoadException e) { return [.. e.Types.OfType<Type>()]; }
     }
 }
