@@ -7,7 +7,8 @@ namespace Engine.Services;
 /// Configuration assets: JSON files under one root folder, one asset per file. An asset is named
 /// by its path under the root without ".json" ("levels/LevelConfig"); a type with a settable
 /// string <c>name</c> gets the file name written into it. Loaded assets are cached, so every
-/// Load of one name returns the same instance (the game changes some of them in place).
+/// Load of one name returns the same instance (the game changes some of them in place), from
+/// whichever thread it is asked: the start-up check reads assets on more than one.
 /// </summary>
 public sealed class AssetDatabase
 {
@@ -27,15 +28,23 @@ public sealed class AssetDatabase
     public T Load<T>(string name) where T : class
     {
         var key = Normalize(name, allowEmpty: false);
-        if (cache.TryGetValue(key, out var cached))
-            return cached as T ?? throw new InvalidOperationException($"Asset '{key}' was loaded as {cached.GetType().Name}, not as {typeof(T).Name}.");
+        lock (cache)
+            if (cache.TryGetValue(key, out var cached)) return As<T>(key, cached);
         var path = FullPath(key) + Extension;
         if (!File.Exists(path)) throw new FileNotFoundException($"Asset '{key}' not found: there is no file {path}.", path);
         var asset = Read<T>(key, path);
         SetName(asset, key[(key.LastIndexOf('/') + 1)..]);
-        cache[key] = asset;
+        lock (cache)
+        {
+            // Read on two threads at once: the first one kept is the one every caller gets.
+            if (cache.TryGetValue(key, out var first)) return As<T>(key, first);
+            cache[key] = asset;
+        }
         return asset;
     }
+
+    static T As<T>(string key, object cached) where T : class =>
+        cached as T ?? throw new InvalidOperationException($"Asset '{key}' was loaded as {cached.GetType().Name}, not as {typeof(T).Name}.");
 
     /// <summary>The file that holds the asset of this name (whether or not it is there).</summary>
     public string FilePathOf(string name) => FullPath(Normalize(name, allowEmpty: false)) + Extension;

@@ -83,4 +83,18 @@ public sealed class AssetCheckTests : IDisposable
         Assert.Contains("RocketDamage.json", e.Message);
         Assert.Contains("missing", e.Message);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Of_two_damaged_assets_the_one_read_first_is_named(bool levelDamaged)
+    {
+        if (levelDamaged) Replace("levels/LevelConfig", "\"playerBaseHealthFactor\": 20", "\"playerBaseHealthFactor\": 2000000");
+        File.Delete(Path.Combine(root, "tutorial/Level1Basics.json"));
+        File.Delete(Path.Combine(root, "turrets/TurretAim.json"));
+
+        var e = Assert.Throws<AssetLoadException>(() => GameAssetCheck.Run(new AssetDatabase(root)));
+
+        Assert.Contains(levelDamaged ? "LevelConfig.json" : "TurretAim.json", e.Message);
+    }
 }

@@ -38,7 +38,26 @@ public static class GameAssetCheck
         "enemies/EnemyConfigDefault", "enemies/EnemyConfigFast", "enemies/EnemyConfigStrong", "enemies/EnemyConfigBoss",
     ];
 
+    /// <summary>The files that check themselves as they load are read on a worker beside the
+    /// others, since the check stands between the start and the first frame. The first damaged
+    /// file in the order below is the one named, as if they were read one by one.</summary>
     public static void Run(AssetDatabase assets)
+    {
+        var selfChecking = Task.Run(() => LoadSelfChecking(assets));
+        try
+        {
+            CheckConfigs(assets);
+        }
+        catch
+        {
+            // Only this one is reported; the worker's verdict is waited for and dropped.
+            try { selfChecking.Wait(); } catch (AggregateException) { }
+            throw;
+        }
+        selfChecking.GetAwaiter().GetResult();
+    }
+
+    static void CheckConfigs(AssetDatabase assets)
     {
         CheckLevel(assets, "levels/LevelConfig");
         foreach (var name in EnemyAssets) CheckEnemy(assets, name);
@@ -50,7 +69,11 @@ public static class GameAssetCheck
         CheckBlast(assets, "projectiles/FrostBlast");
         CheckPickups(assets, "pickups/PickupConfig");
         CheckTurretAim(assets, "turrets/TurretAim");
-        // These check themselves as they load; loading them here names a damaged one before play.
+    }
+
+    /// <summary>These check themselves as they load; loading them here names a damaged one before play.</summary>
+    static void LoadSelfChecking(AssetDatabase assets)
+    {
         TutorialNodeLoader.Load(assets, TutorialContent.Folder, TutorialContent.Nodes);
         ScreenshotSettings.Load(assets);
         CheckItemKinds(assets, ItemsDemo.resourcesPath);
