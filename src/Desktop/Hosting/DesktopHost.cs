@@ -74,6 +74,8 @@ public sealed class DesktopHost
 
     int RunWindow(int firstScene)
     {
+        // The display is asked on a worker while the world and its store are made.
+        var display = Task.Run(() => (why: DisplayProbe.WhyNoWindow(out var held), held));
         var world = new World(seed);
         if (assets != null) world.Services.Assets = assets;
         log.AddTo(world.Log);
@@ -86,9 +88,13 @@ public sealed class DesktopHost
             var softwareGl = Task.Run(SoftwareGl.IsLikely);
             // The store before the window: one that cannot be read stops the game with a line,
             // and a folder that cannot be written is said on screen once play begins.
-            if (!OpenStore(world)) return assetsFit() ? ExitCodes.CantCreate : ExitCodes.BadAsset;
+            if (!OpenStore(world))
+            {
+                display.GetAwaiter().GetResult().held?.Dispose();
+                return assetsFit() ? ExitCodes.CantCreate : ExitCodes.BadAsset;
+            }
 
-            var why = DisplayProbe.WhyNoWindow(out var probe);
+            var (why, probe) = display.GetAwaiter().GetResult();
             if (why != null) return assetsFit() ? NoWindow(why) : ExitCodes.BadAsset;
 
             var settings = GameSettings.Of(world);
