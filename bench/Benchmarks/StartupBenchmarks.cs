@@ -7,8 +7,8 @@ namespace Benchmarks;
 /// From starting the desktop program to its first frame on screen (the line it prints then), on
 /// the display of this session: run it under a virtual screen (xvfb-run) where there is none.
 /// "built" is the program built next to the benchmarks (src/Desktop, the same configuration);
-/// "published" is the same published for this machine, as a player gets it (compiled ahead of
-/// time), made afresh in a temporary folder by the setup.
+/// "published" is the same published for this machine as a player gets it (with its runtime, all
+/// compiled ahead of time as one), made afresh in a temporary folder by the setup.
 /// </summary>
 public class StartupBenchmarks
 {
@@ -43,20 +43,23 @@ public class StartupBenchmarks
         publishDir = Directory.CreateTempSubdirectory("supply-line-published-").FullName;
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var arg in new[] { "publish", Path.Combine(RepoRoot(), "src", "Desktop"), "-c", Configuration(),
-                     "-r", System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier, "--self-contained", "false", "-o", publishDir })
+                     "-r", System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier, "--self-contained", "true", "-o", publishDir })
             start.ArgumentList.Add(arg);
         using var p = Process.Start(start)!;
         string log = p.StandardOutput.ReadToEnd();
         p.WaitForExit();
         if (p.ExitCode != 0) throw new InvalidOperationException($"Publishing the desktop program failed ({p.ExitCode}):\n{log}");
-        return Path.Combine(publishDir, "SupplyLine.dll");
+        return Path.Combine(publishDir, OperatingSystem.IsWindows() ? "SupplyLine.exe" : "SupplyLine");
     }
 
     [Benchmark]
     public void StartToFirstFrame()
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in new[] { program, "--frames", "600", "--data-dir", dataDir }) start.ArgumentList.Add(arg);
+        // The built program runs under the dotnet host; the published one is its own executable.
+        bool built = program.EndsWith(".dll", StringComparison.Ordinal);
+        var start = new ProcessStartInfo(built ? "dotnet" : program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (built) start.ArgumentList.Add(program);
+        foreach (var arg in new[] { "--frames", "600", "--data-dir", dataDir }) start.ArgumentList.Add(arg);
         using var p = Process.Start(start)!;
         p.ErrorDataReceived += static (_, _) => { };
         p.BeginErrorReadLine();
