@@ -12,7 +12,16 @@ namespace Engine.Services;
 /// </summary>
 public static class AssetJson
 {
+    // Before the options, which are made from it.
+    static readonly AssetTypes types = new();
+
     public static JsonSerializerOptions Options { get; } = Create();
+
+    /// <summary>Adds metadata made at build time (a <see cref="JsonSerializerContext"/> of a
+    /// game's asset types, generated with the same rules as above): the types it knows are read
+    /// without working them out by reflection first, which is most of the cost of a first read.
+    /// Types it does not know are still read by reflection.</summary>
+    public static void AddGenerated(IJsonTypeInfoResolver generated) => types.Add(generated);
 
     static JsonSerializerOptions Create()
     {
@@ -24,7 +33,7 @@ public static class AssetJson
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
             RespectNullableAnnotations = true,
             WriteIndented = true,
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
+            TypeInfoResolver = types,
         };
         options.Converters.Add(new JsonStringEnumConverter());
         options.Converters.Add(new Vector2JsonConverter());
@@ -32,5 +41,24 @@ public static class AssetJson
         options.Converters.Add(new SpriteJsonConverter());
         options.MakeReadOnly();
         return options;
+    }
+
+    /// <summary>The generated metadata first, in the order added, then reflection.</summary>
+    sealed class AssetTypes : IJsonTypeInfoResolver
+    {
+        readonly DefaultJsonTypeInfoResolver reflection = new();
+        volatile IJsonTypeInfoResolver[] generated = [];
+
+        public void Add(IJsonTypeInfoResolver resolver)
+        {
+            lock (reflection) generated = [.. generated, resolver];
+        }
+
+        public JsonTypeInfo? GetTypeInfo(Type type, JsonSerializerOptions options)
+        {
+            foreach (var resolver in generated)
+                if (resolver.GetTypeInfo(type, options) is { } info) return info;
+            return reflection.GetTypeInfo(type, options);
+        }
     }
 }
