@@ -42,6 +42,7 @@ public sealed class DesktopHost
     readonly Func<bool> assetsFit;
     readonly DesktopLog log;
     readonly bool ownsLog;
+    Task<string?>? writable;
 
     /// <param name="assets">The game's assets, when the caller loads (and checks) them itself.</param>
     /// <param name="assetsFit">The caller's verdict on the assets, waited for (and its failure said)
@@ -127,6 +128,8 @@ public sealed class DesktopHost
         }
         finally
         {
+            // Its test file is gone from the data folder before the game is.
+            try { writable?.Wait(); } catch (AggregateException) { }
             World.MakeCurrent(null);
         }
     }
@@ -150,8 +153,8 @@ public sealed class DesktopHost
         if (options.ReplayTutorial) Source.Scripts.Tutorial.TutorialControl.ResetProgress(store);
         var notices = world.Services.Notices;
         store.WriteFailed += reason => TellCannotSave(notices, reason);
-        var why = data.WhyNotWritable();
-        if (why != null) TellCannotSave(notices, why);
+        // Asked on a worker, as it waits for the disk, and told before the first frame.
+        writable = Task.Run(data.WhyNotWritable);
         return true;
     }
 
@@ -199,6 +202,7 @@ public sealed class DesktopHost
             worldRenderer = new WorldRenderer(canvasDrawer, softwareGl);
             var uiRenderer = new UiRenderer(canvasDrawer);
             load.GetAwaiter().GetResult();
+            if (writable?.GetAwaiter().GetResult() is string notWritable) TellCannotSave(world.Services.Notices, notWritable);
             if (options.BenchRenderFrames is int benchFrames)
             {
                 new RenderBench(world, loop, worldRenderer, uiRenderer, Console.Out).Run(benchFrames);
