@@ -8,7 +8,8 @@ namespace Desktop.Tests;
 /// `dotnet Desktop.Tests.dll [scene] [game flags]` runs the window host on one of the fixture
 /// scenes instead of the game's: <see cref="FixtureScene"/> by default, "world" for
 /// <see cref="WorldUiScene"/>, "joystick" for <see cref="JoystickScene"/>; "store-writer PATH"
-/// runs <see cref="StoreWriter"/> instead, "crash-guard crash|restore" <see cref="CrashGuardProbe"/>. Window tests start it
+/// runs <see cref="StoreWriter"/> instead, "crash-guard crash|restore" <see cref="CrashGuardProbe"/>,
+/// "font-probe" <see cref="FontProbe"/>. Window tests start it
 /// as a child process, so that a window that fails to open can never take the test run down.
 /// </summary>
 public static class FixtureProgram
@@ -21,6 +22,7 @@ public static class FixtureProgram
     {
         if (args.Length == 2 && args[0] == StoreWriter.Mode) return StoreWriter.Run(args[1]);
         if (args.Length == 2 && args[0] == CrashGuardProbe.Mode) return CrashGuardProbe.Run(args[1]);
+        if (args.Length == 1 && args[0] == FontProbe.Mode) return FontProbe.Run();
         string scene = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "";
         Action<Scene> build = scene switch
         {

@@ -17,6 +17,21 @@ public class RenderingTests
         return Picture.Load(shot);
     }
 
+    [SkippableFact]
+    public void The_interface_font_keeps_every_smaller_size_for_small_text()
+    {
+        Display.SkipUnlessPresent();
+        Skip.IfNot(File.Exists(FontProbe.Font), "needs DejaVu Sans");
+
+        var run = GameProgram.Run([FontProbe.Mode], dll: GameProgram.FixtureDllPath);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var line = run.Output.Split('\n').Single(l => l.StartsWith("levels ", StringComparison.Ordinal)).Split(' ');
+        int levels = int.Parse(line[1]), side = int.Parse(line[2]);
+        // Down to a single pixel: log2 of the longer side, plus the full size.
+        Assert.Equal((int)Math.Log2(side) + 1, levels);
+    }
+
     static readonly Lazy<Picture> Fixture = new(Render);
 
     [SkippableFact]

@@ -49,16 +49,31 @@ public sealed unsafe class FontFace : IDisposable
         if (!File.Exists(path)) return null;
         var font = Raylib.LoadFontEx(path, baseSize, codepoints, codepoints.Length);
         if (font.GlyphCount == 0 || font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return null;
-        // The smaller levels are made here rather than by the driver: a software rasteriser takes
-        // a tenth of a second over its first mipmaps of a two-channel texture, at every start.
-        var image = Raylib.LoadImageFromTexture(font.Texture);
-        Raylib.ImageMipmaps(ref image);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.UnloadTexture(font.Texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        font.Texture = texture;
+        font.Texture = Mipmapped(font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return new FontFace(font, owned: true);
+    }
+
+    /// <summary>The smaller levels are made here rather than by the driver: a software rasteriser
+    /// takes a tenth of a second over its first mipmaps of a two-channel texture, at every start.
+    /// A driver that cannot hand the pixels back makes them itself.</summary>
+    static Texture2D Mipmapped(Texture2D texture)
+    {
+        var image = Raylib.LoadImageFromTexture(texture);
+        var mipmapped = default(Texture2D);
+        if (image.Data != null)
+        {
+            Raylib.ImageMipmaps(ref image);
+            mipmapped = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.UnloadImage(image);
+        if (mipmapped.Id == 0)
+        {
+            Raylib.GenTextureMipmaps(ref texture);
+            return texture;
+        }
+        Raylib.UnloadTexture(texture);
+        return mipmapped;
     }
 
     public static FontFace Builtin() => new(Raylib.GetFontDefault(), owned: false);
