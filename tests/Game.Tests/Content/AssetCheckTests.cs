@@ -73,6 +73,28 @@ public sealed class AssetCheckTests : IDisposable
         Assert.DoesNotContain('\n', e.Message);
     }
 
+    public static TheoryData<string, string, string, string> Malformed => new()
+    {
+        // asset, text, replaced by, the place named
+        { "factories/FactoryConfig", "\"AmmoOffset\"", "\"AmmoOfset\"", "AmmoOfset" },
+        { "factories/FactoryConfig", "\"FactoryCapacity\": 6", "\"FactoryCapacity\": \"six\"", "FactoryCapacity" },
+        { "resources/ResourceConfigMoney", "\"Sprite\": \"Coin\"", "\"Sprite\": \"Coins\"", "Sprite" },
+        { "resources/ResourceConfigMoney", "\"Type\": \"Money\"", "\"Type\": \"Gold\"", "Type" },
+        { "resources/ResourceConfigMoney", "\"PickupTemplate\": \"MoneyPickup\"", "\"PickupTemplate\": null", "PickupTemplate" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Malformed))]
+    public void A_malformed_asset_fails_naming_its_file_and_the_place(string asset, string from, string to, string place)
+    {
+        Replace(asset, from, to);
+
+        var e = Assert.Throws<AssetLoadException>(() => GameAssetCheck.Run(new AssetDatabase(root)));
+
+        Assert.Contains(asset + ".json", e.Message);
+        Assert.Contains(place, e.Message);
+    }
+
     [Fact]
     public void A_missing_asset_is_named()
     {
