@@ -1,5 +1,8 @@
 using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
+using Engine.Services;
+using Game.Tests.Sessions;
+using Ruvisk;
 
 namespace Benchmarks;
 
@@ -8,7 +11,8 @@ namespace Benchmarks;
 /// the display of this session: run it under a virtual screen (xvfb-run) where there is none.
 /// "built" is the program built next to the benchmarks (src/Desktop, the same configuration);
 /// "published" is the same published for this machine as a player gets it (with its runtime, all
-/// compiled ahead of time as one), made afresh in a temporary folder by the setup.
+/// compiled ahead of time as one), made afresh in a temporary folder by the setup. A "new" player
+/// starts with an empty data folder; a "returning" one with the progress of a won first level.
 /// </summary>
 public class StartupBenchmarks
 {
@@ -18,6 +22,9 @@ public class StartupBenchmarks
 
     [Params("built", "published")]
     public string Program = "built";
+
+    [Params("new", "returning")]
+    public string Player = "new";
 
     [GlobalSetup]
     public void SetUp()
@@ -29,6 +36,18 @@ public class StartupBenchmarks
             : Path.Combine(RepoRoot(), "src", "Desktop", "bin", Configuration(), "net10.0", "SupplyLine.dll");
         if (!File.Exists(program)) throw new InvalidOperationException($"Build the desktop program first: {program} is missing.");
         dataDir = Directory.CreateTempSubdirectory("supply-line-bench-").FullName;
+        if (Player == "returning") SaveProgress(Path.Combine(dataDir, "store.json"));
+    }
+
+    /// <summary>Level 1 played headless and won, its progress written to the store the game reads.</summary>
+    static void SaveProgress(string storePath)
+    {
+        var store = new FileKeyValueStore(storePath);
+        var session = new DefenceSession(store: store);
+        session.PlaceTurret();
+        if (!session.KeepTurretFed(() => session.Data.isVictory, 200f)) throw new InvalidOperationException("The session did not win level 1.");
+        Bootstrap.Instance.SaveGame();
+        store.Flush();
     }
 
     [GlobalCleanup]

@@ -70,6 +70,8 @@ public static class Program
         // the first thing said. The checked assets stay loaded: the game reads the same ones.
         var assets = new AssetDatabase(AssetDatabase.DefaultRoot);
         var check = Task.Run(() => CheckAssets(assets));
+        // Reading a saved game makes its reader first; that is done meanwhile, off the way to the window.
+        Task.Run(Ruvisk.PlayerDataInstaller.PrepareReading);
         bool? fit = null;
         bool AssetsFit() => fit ??= SayIfDamaged(options, log, check.GetAwaiter().GetResult());
 

@@ -33,5 +33,10 @@ public sealed class PlayerDataInstaller : Installer
 
     public PlayerData HandlePlayerData() => Load();
 
+    /// <summary>Readies the reading of the progress, with one of each kind of entry it may hold;
+    /// a host calls this on a worker while its window opens.</summary>
+    public static void PrepareReading() =>
+        SaveExtension.Prepare(new PlayerData { TurretList = [new()], FactoryList = [new()], UpgradeList = [new()] });
+
     public void Save() => SaveExtension.Save(data, saveKey);
 }

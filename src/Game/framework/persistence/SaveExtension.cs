@@ -19,6 +19,13 @@ public static class SaveExtension
 
     static KeyValueStore Store => World.Current.Services.Store;
 
+    /// <summary>Has the library make its reader and writer of the record's type (and of the
+    /// types inside <paramref name="sample"/>) now: it makes them the first time they are needed,
+    /// and for the progress that took a good part of the start. Any thread may ask; what is read
+    /// later is the same either way.</summary>
+    public static void Prepare<T>(T sample) =>
+        MessagePackSerializer.Deserialize<T>(MessagePackSerializer.Serialize(sample, options), options);
+
     public static void Save<T>(T value, string key)
     {
         byte[] bytes = MessagePackSerializer.Serialize(value, options);

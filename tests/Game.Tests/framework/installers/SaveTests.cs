@@ -99,6 +99,20 @@ public class SaveTests
     }
 
     [Fact]
+    public async Task ARecordReadWhileItsReaderIsReadiedOnOtherThreadsIsReadWhole()
+    {
+        var store = new MemoryKeyValueStore();
+        StartGame(store);
+        SaveExtension.Save(FullRecord(), "saveKey");
+
+        var readying = Enumerable.Range(0, 4).Select(_ => Task.Run(PlayerDataInstaller.PrepareReading)).ToArray();
+        var loaded = SaveExtension.Load("saveKey", new PlayerData());
+        await Task.WhenAll(readying);
+
+        AssertSame(FullRecord(), loaded);
+    }
+
+    [Fact]
     public void ARecordFromAnotherBuildWithMissingAndExtraFieldsStillLoads()
     {
         var store = new MemoryKeyValueStore();
