@@ -9,7 +9,7 @@ namespace Desktop.Rendering;
 /// round ones are our own indexed meshes (<see cref="RoundGeometry"/>). Every mesh is centred on
 /// its origin and one unit across, so a renderer's <c>size</c> is its scale: a box's edges, a
 /// sphere's, cylinder's, cone's or capsule's diameter x height x diameter, a plane's width and
-/// depth. Round shapes come in three details (<see cref="MeshDetail"/>); boxes and planes are
+/// depth. Round shapes come in four details (<see cref="MeshDetail"/>); boxes and planes are
 /// as simple as they can be already.
 /// </summary>
 public sealed class MeshCache : IDisposable
@@ -45,7 +45,7 @@ public sealed class MeshCache : IDisposable
         float ratio = steps * CapsuleStep;
         if (!capsules.TryGetValue(key, out var mesh))
         {
-            int slices = Slices(detail);
+            int slices = MeshDetails.Slices(detail);
             mesh = Upload(new CapsuleGeometry(ratio, slices, CapsuleGeometry.CapRings * slices / CapsuleGeometry.Slices));
             capsules.Add(key, mesh);
         }
@@ -56,20 +56,10 @@ public sealed class MeshCache : IDisposable
 
     static float Safe(float s) => MathF.Abs(s) < 1e-4f ? 1e-4f : s;
 
-    /// <summary>Divisions round a round shape: 24 fine, 16 medium, 12 coarse, 8 tiny. At the sizes
-    /// each is used for, the outline strays from a true circle by under a pixel.</summary>
-    static int Slices(MeshDetail detail) => detail switch
-    {
-        MeshDetail.Fine => 24,
-        MeshDetail.Medium => 16,
-        MeshDetail.Coarse => 12,
-        _ => 8,
-    };
-
     /// <summary>A unit mesh of a shape at a detail.</summary>
     static Mesh Make(PrimitiveShape shape, MeshDetail detail)
     {
-        int slices = Slices(detail);
+        int slices = MeshDetails.Slices(detail);
         return shape switch
         {
             PrimitiveShape.Box => Raylib.GenMeshCube(1f, 1f, 1f),

@@ -26,11 +26,6 @@ public sealed class WorldRenderer : IDisposable
     static readonly Vector3 NoLightDirection = Vector3.Normalize(new Vector3(0.3f, -0.8f, 0.5f));
     /// <summary>How far beyond the view a caster may stand and still drop its blob into it.</summary>
     const float ShadowReach = 3f;
-    /// <summary>Round shapes whose bounding radius covers fewer pixels than this are drawn from
-    /// meshes with fewer divisions; then fewer still below the next, and the fewest below the last.</summary>
-    const float MediumBelowPixels = 48f;
-    const float CoarseBelowPixels = 24f;
-    const float TinyBelowPixels = 8f;
 
     readonly MeshCache meshes = new();
     readonly LitShader shader = new();
@@ -155,9 +150,9 @@ public sealed class WorldRenderer : IDisposable
                 && ShadowFootprint.TryCompute(model, lightDirection, out var disc))
                 shadows.Add(disc, FogFade(distance));
             if (!frustum.MayShow(glCentre, radius)) continue;
-            float pixels = radius * pixelsPerUnit / (camera.orthographic ? 1f : MathF.Max(distance, 1e-3f));
-            if (pixels < MediumBelowPixels)
-                mesh = meshes.Get(r.shape, r.size, out _, out meshId, Detail(pixels));
+            float pixels = MeshDetails.CurveRadius(r.shape, model) * pixelsPerUnit / (camera.orthographic ? 1f : MathF.Max(distance, 1e-3f));
+            var detail = MeshDetails.ForCurve(pixels);
+            if (detail != MeshDetail.Fine) mesh = meshes.Get(r.shape, r.size, out _, out meshId, detail);
 
             var colour = r.material.color;
             // A renderer faded on its own (what stands between the camera and the avatar) goes
@@ -180,9 +175,6 @@ public sealed class WorldRenderer : IDisposable
         casters.SortByBatch();
         translucent.SortFarToNear();
     }
-
-    static MeshDetail Detail(float pixels) =>
-        pixels < TinyBelowPixels ? MeshDetail.Tiny : pixels < CoarseBelowPixels ? MeshDetail.Coarse : MeshDetail.Medium;
 
     /// <summary>The radius of a sphere round a unit mesh (centred, one across) under this matrix.</summary>
     static float BoundingRadius(in Matrix4x4 m)
