@@ -5,7 +5,8 @@ namespace Engine.Physics;
 /// <summary>
 /// The spatial hash's map from column to the first entry filed there: open addressing with
 /// linear probing over a power-of-two table. Emptied in O(1) by moving to a new generation, since
-/// the moving colliders' hash is refilled every step.
+/// the moving colliders' hash is refilled every step. The places taken are listed as they are
+/// taken, so a walk over every column reads only those, not the whole table.
 /// </summary>
 internal sealed class ColumnTable
 {
@@ -15,6 +16,8 @@ internal sealed class ColumnTable
     }
 
     Slot[] slots = new Slot[256];
+    /// <summary>The places taken in this generation, in the order they were taken.</summary>
+    int[] taken = new int[128];
     int shift = 32 - 8;
     int generation = 1;
     int used;
@@ -41,16 +44,16 @@ internal sealed class ColumnTable
         }
     }
 
-    /// <summary>Places in the table to visit every column: see <see cref="HeadAt"/>.</summary>
-    public int SlotCount => slots.Length;
+    /// <summary>Columns that hold entries: see <see cref="HeadOfColumn"/>.</summary>
+    public int ColumnCount => used;
 
-    /// <summary>The head entry of the column in a place of the table, or −1 for an empty place.</summary>
-    public int HeadAt(int slot, out int x, out int z)
+    /// <summary>The head entry of the column taken <paramref name="k"/>-th, and where it lies.</summary>
+    public int HeadOfColumn(int k, out int x, out int z)
     {
-        ref var s = ref slots[slot];
+        ref var s = ref slots[taken[k]];
         x = s.x;
         z = s.z;
-        return s.generation == generation ? s.head : -1;
+        return s.head;
     }
 
     /// <summary>Makes <paramref name="entry"/> the column's head; returns the previous head or −1.</summary>
@@ -64,7 +67,7 @@ internal sealed class ColumnTable
             if (s.generation != generation)
             {
                 s = new Slot { x = x, z = z, head = entry, generation = generation };
-                used++;
+                taken[used++] = i;
                 return -1;
             }
             if (s.x == x && s.z == z)
@@ -84,6 +87,7 @@ internal sealed class ColumnTable
         var old = slots;
         int oldGeneration = generation;
         slots = new Slot[old.Length * 2];
+        taken = new int[slots.Length / 2];
         shift = 32 - BitOperations.Log2((uint)slots.Length);
         generation = 1;
         used = 0;
@@ -94,7 +98,7 @@ internal sealed class ColumnTable
             int i = Index(s.x, s.z);
             while (slots[i].generation == generation) i = (i + 1) & mask;
             slots[i] = new Slot { x = s.x, z = s.z, head = s.head, generation = generation };
-            used++;
+            taken[used++] = i;
         }
     }
 }

@@ -117,10 +117,10 @@ internal sealed class SpatialHash
     {
         if (filedCount < 2) return;
         var items = slots.Items;
-        int places = heads.SlotCount;
-        for (int s = 0; s < places; s++)
+        int columns = heads.ColumnCount;
+        for (int k = 0; k < columns; k++)
         {
-            int head = heads.HeadAt(s, out int x, out int z);
+            int head = heads.HeadOfColumn(k, out int x, out int z);
             for (int i = head; i >= 0; i = entries[i].next)
             {
                 ref readonly var e = ref entries[i];
