@@ -67,6 +67,14 @@ public class TransformMoveTests
                 case "turn": T(w[1]).Rotate(new Vector3(0, 15, 0)); break;
                 case "scale": T(w[1]).localScale = new Vector3(1, 2, 1) * moves; break;
                 case "place": T(w[1]).position = v; break;
+                // Set to what it holds already.
+                case "stay":
+                    T(w[1]).localPosition = T(w[1]).localPosition;
+                    T(w[1]).localRotation = T(w[1]).localRotation;
+                    T(w[1]).localScale = T(w[1]).localScale;
+                    break;
+                // The same but for the sign of a zero.
+                case "sign": T(w[1]).localPosition = T(w[1]).localPosition with { Y = -T(w[1]).localPosition.Y }; break;
                 case "parent": T(w[1]).SetParent(w[2] == "-" ? null : T(w[2]), w.Length < 4); break;
                 case "first": T(w[1]).SetSiblingIndex(0); break;
                 case "destroy":
@@ -112,6 +120,9 @@ public class TransformMoveTests
     [InlineData("read; place c", "c g")]
     [InlineData("read; place c; read; place c", "c g")]
     [InlineData("read; place c; move b; read; place c", "c g")]
+    [InlineData("read; stay a", "")]
+    [InlineData("read; stay c; move b", "b c g d")]
+    [InlineData("read; sign a", "a b c g d e f")]
     [InlineData("read; first d; move a", "a b d c g e f")]
     [InlineData("read; first e; move b; read; move a", "a e f b c g d")]
     [InlineData("read; parent c e; read; move a", "a b d e f c g")]

@@ -40,13 +40,27 @@ public sealed class Transform
     public Vector3 localPosition
     {
         get => localPos;
-        set { localPos = value; MarkDirty(); }
+        set
+        {
+            // Setting what it already holds moves nothing: the colliders and children below need
+            // not hear of it (a crate laid in its row every frame stays put).
+            if (Same(value, localPos)) return;
+            localPos = value;
+            MarkDirty();
+        }
     }
 
     public Quaternion localRotation
     {
         get => localRot;
-        set { localRot = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            if (Same(value, localRot)) return;
+            var rotation = Quaternion.Normalize(value);
+            if (Same(rotation, localRot)) return;
+            localRot = rotation;
+            MarkDirty();
+        }
     }
 
     public Vector3 localScale
@@ -55,7 +69,8 @@ public sealed class Transform
         set
         {
             // Interface elements scale their subtree, so a canvas must lay it out again.
-            if (value != localScl) entity.TouchLayout();
+            if (Same(value, localScl)) return;
+            entity.TouchLayout();
             localScl = value;
             MarkDirty();
         }
@@ -169,6 +184,15 @@ public sealed class Transform
     // hears of every move since it last read them, and of none it has already seen. Below a dirty
     // transform everything is dirty (a child is refreshed only through its parent), so a move
     // stops at the first dirty one, and skips the children of one whose children are all dirty.
+    // Bit for bit, so a sign of zero or a NaN that changes still counts as a change.
+    static bool Same(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    static bool Same(Quaternion a, Quaternion b) =>
+        Same(new Vector3(a.X, a.Y, a.Z), new Vector3(b.X, b.Y, b.Z)) && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
+
     void MarkDirty()
     {
         if (dirty) return;
