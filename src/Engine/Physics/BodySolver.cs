@@ -6,13 +6,16 @@ namespace Engine.Physics;
 /// Moves the non-kinematic rigidbodies: gravity into velocity, velocity into position, then a few
 /// rounds of pushing each body's solid colliders out of the solid colliders it overlaps (static
 /// ones, kinematic bodies, characters, agents; free bodies do not push each other) and off the
-/// ground plane. Velocity into a surface is removed, so a body comes to rest on what it lands on.
+/// ground plane. Velocity into a surface is removed, and friction takes from what slides along it
+/// in step with how hard the body met it, so a body comes to rest where it lands.
 /// Bodies go parents first and each is set to its own world target, so a body inside another
 /// body's tree is not carried twice.
 /// </summary>
 internal sealed class BodySolver
 {
     const int Rounds = 3;
+    /// <summary>How much of the speed lost into a surface is also taken from the slide along it.</summary>
+    const float Friction = 0.8f;
     /// <summary>How much of a rigidbody the step reads, in cache lines.</summary>
     const int BodyLines = 2;
 
@@ -128,7 +131,7 @@ internal sealed class BodySolver
                 var other = solids[k];
                 if (!own.shape.bounds.Overlaps(other.shape.bounds)) continue;
                 if (!ShapeTests.Penetrate(own.shape, other.shape, out var normal, out float depth)) continue;
-                Push(rb, normal * depth, normal);
+                Push(rb, normal * depth, normal, rough: true);
                 pushed = true;
             }
         }
@@ -145,19 +148,34 @@ internal sealed class BodySolver
             var own = rb.colliders[c];
             if (!own.isTrigger && own.registered) lowest = MathF.Min(lowest, own.shape.bounds.min.Y);
         }
-        // A body with nothing solid rests on its pivot, so gravity never drops it through the floor.
-        if (float.IsPositiveInfinity(lowest)) lowest = rb.transform.position.Y;
+        // A body with nothing solid rests on its pivot, so gravity never drops it through the
+        // floor; having nothing to rub with, it keeps its slide (a shot that skims the ground).
+        bool solid = !float.IsPositiveInfinity(lowest);
+        if (!solid) lowest = rb.transform.position.Y;
         if (lowest >= 0f) return false;
-        Push(rb, new Vector3(0f, -lowest, 0f), Vector3.UnitY);
+        Push(rb, new Vector3(0f, -lowest, 0f), Vector3.UnitY, rough: solid);
         return true;
     }
 
-    static void Push(Rigidbody rb, Vector3 by, Vector3 normal)
+    static void Push(Rigidbody rb, Vector3 by, Vector3 normal, bool rough)
     {
         rb.transform.position += by;
         float into = Vector3.Dot(rb.velocity, normal);
-        if (into < 0f) rb.velocity -= normal * into;
+        if (into < 0f)
+        {
+            rb.velocity -= normal * into;
+            if (rough) rb.velocity = Slowed(rb.velocity, normal, -into * Friction);
+        }
         Refresh(rb);
+    }
+
+    /// <summary>The velocity with its slide along the surface slowed by <paramref name="by"/>, and
+    /// stopped if that is more than it has.</summary>
+    static Vector3 Slowed(Vector3 velocity, Vector3 normal, float by)
+    {
+        var slide = velocity - normal * Vector3.Dot(velocity, normal);
+        float speed = slide.Length();
+        return speed <= by ? velocity - slide : velocity - slide * (by / speed);
     }
 
     static void Refresh(Rigidbody rb)

@@ -19,6 +19,42 @@ public class RigidbodyTests
         Assert.Equal(0f, rb.velocity.Y, 3);
     }
 
+    [Theory]
+    // Thrown up and sideways, as a ragdoll's part is at death: it flies, lands and lies.
+    [InlineData(1.2f, 1.4f)]
+    // Thrown hard along the ground: it skids a little way and stops.
+    [InlineData(6f, 0f)]
+    public void ABodyThrownOntoTheGroundComesToRestWhereItLands(float sideways, float up)
+    {
+        var rig = new PhysicsRig();
+        var rb = new Rigidbody { velocity = new Vector3(sideways, up, 0f) };
+        var e = rig.Add("part", new Vector3(0f, 0.3f, 0f), PhysicsRig.Box(new Vector3(0.2f, 0.5f, 0.2f)), rb);
+
+        rig.Host.RunFor(1f);
+        var landed = e.transform.position;
+        Assert.InRange(landed.X, 0.05f, 3f);
+        Assert.Equal(0.25f, landed.Y, 3);
+        Assert.Equal(Vector3.Zero, rb.velocity with { Y = 0f });
+
+        rig.Host.RunFor(3f);
+        Assert.Equal(landed.X, e.transform.position.X, 4);
+        Assert.Equal(landed.Z, e.transform.position.Z, 4);
+    }
+
+    [Fact]
+    public void ABodySlidingIntoAWallStopsAgainstIt()
+    {
+        var rig = new PhysicsRig();
+        rig.Add("wall", new Vector3(2f, 1f, 0f), PhysicsRig.Box(new Vector3(1f, 2f, 4f)));
+        var rb = new Rigidbody { velocity = new Vector3(20f, 0f, 3f), useGravity = false };
+        var e = rig.Add("part", new Vector3(0f, 0.5f, 0f), PhysicsRig.Sphere(0.2f), rb);
+
+        rig.Host.RunFor(0.5f);
+        // Pressed into the wall's face (x = 1.5), it rubs along it: the slide across slows too.
+        Assert.InRange(e.transform.position.X, 1.25f, 1.31f);
+        Assert.True(rb.velocity.Z < 3f, $"the slide along the wall kept {rb.velocity.Z}");
+    }
+
     [Fact]
     public void ABodyComesToRestOnASolidAndFallsThroughATrigger()
     {
