@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Physics;
 using Engine.Scenes;
+using Engine.Timing;
 using Engine.Tweening;
 
 namespace Source.Scripts.Components;
@@ -10,8 +11,13 @@ namespace Source.Scripts.Components;
 public sealed partial class EnemyComponent
 {
     const float TopplingTime = 0.45f;
+    /// <summary>How long after death a part that has stopped is taken to lie still for good: its
+    /// toppling turn is over by then, with a little room for the last step of the turn.</summary>
+    const float SettleAfter = TopplingTime + 0.25f;
 
     Collider[] _partColliders = [];
+    float _diedAt;
+    int _partsFalling;
     Vector3[] _restPositions = [];
     Quaternion[] _restRotations = [];
 
@@ -58,6 +64,8 @@ public sealed partial class EnemyComponent
     {
         var parts = _rbParts;
         if (parts == null) return;
+        _diedAt = Time.time;
+        _partsFalling = parts.Length;
         var centre = transform.position;
         var back = -transform.forward;
         for (int i = 0; i < parts.Length; i++)
@@ -70,6 +78,23 @@ public sealed partial class EnemyComponent
             part.isKinematic = false;
             _partColliders[i].enabled = true;
             part.transform.RotateTo(Toppled(part.transform, _partColliders[i], i), TopplingTime);
+        }
+    }
+
+    /// <summary>A part that has landed and stopped lies where it is until the enemy goes back to the
+    /// pool: friction holds it, and the parts meet nothing that moves. It is made kinematic with
+    /// its collider off, so it costs the physics nothing for the rest of the time it lies there.</summary>
+    void SettleRagdoll()
+    {
+        if (_partsFalling == 0 || Time.time - _diedAt < SettleAfter) return;
+        var parts = _rbParts!;
+        for (int i = 0; i < parts.Length; i++)
+        {
+            var part = parts[i];
+            if (part.isKinematic || part.velocity != Vector3.Zero) continue;
+            part.isKinematic = true;
+            _partColliders[i].enabled = false;
+            _partsFalling--;
         }
     }
 

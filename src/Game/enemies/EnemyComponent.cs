@@ -127,6 +127,7 @@ public sealed partial class EnemyComponent : Component
 
     protected override void Update()
     {
+        if (_isDead) SettleRagdoll();
         if (FrozenTime < 0f) Frozen(false, 0f);
         FrozenTime -= Time.deltaTime;
     }

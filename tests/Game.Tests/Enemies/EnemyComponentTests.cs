@@ -168,6 +168,13 @@ public class EnemyComponentTests
         field.RunFor(1.5f);
         Assert.InRange(head.position.Y, 0f, 0.5f);
         Assert.All(parts, p => Assert.True(p.GetComponent<Collider>()!.worldShape.bounds.min.Y > -0.01f, $"{p.name} sank into the ground"));
+        // Landed, the parts lie by the body where they fell, and the physics lets them be.
+        var body = enemy.transform.position with { Y = 0f };
+        Assert.All(parts, p => Assert.True(Vector3.Distance(p.transform.position with { Y = 0f }, body) < 2f, $"{p.name} slid away"));
+        Assert.All(parts, p => Assert.True(p.isKinematic && !p.GetComponent<Collider>()!.enabled, $"{p.name} never settled"));
+        var lying = parts.Select(p => p.transform.position).ToArray();
+        field.RunFor(2f);
+        Assert.Equal(lying, parts.Select(p => p.transform.position));
 
         field.World.Pool.Despawn(enemy.entity);
         var again = field.Spawn();
