@@ -14,6 +14,9 @@ internal sealed class PairList
 
     /// <summary>Below this many pairs a comparison sort is as quick as counting.</summary>
     const int CountingSortFrom = 64;
+    /// <summary>Up to this many (a quiet step finds a dozen), moving each into place by hand beats
+    /// the library's sort, which pays for its generality on every call.</summary>
+    const int InsertionSortUpTo = 24;
 
     ulong[] keys = new ulong[256];
     Pair[] pairs = new Pair[256];
@@ -44,7 +47,8 @@ internal sealed class PairList
     /// be met at both places).</summary>
     public void Sort()
     {
-        if (Count < CountingSortFrom) keys.AsSpan(0, Count).Sort(pairs.AsSpan(0, Count));
+        if (Count <= InsertionSortUpTo) SortByInsertion();
+        else if (Count < CountingSortFrom) keys.AsSpan(0, Count).Sort(pairs.AsSpan(0, Count));
         else SortByDigits();
         int kept = 0;
         for (int i = 0; i < Count; i++)
@@ -55,6 +59,23 @@ internal sealed class PairList
         }
         Array.Clear(pairs, kept, Count - kept);
         Count = kept;
+    }
+
+    void SortByInsertion()
+    {
+        for (int i = 1; i < Count; i++)
+        {
+            ulong key = keys[i];
+            var pair = pairs[i];
+            int j = i - 1;
+            for (; j >= 0 && keys[j] > key; j--)
+            {
+                keys[j + 1] = keys[j];
+                pairs[j + 1] = pairs[j];
+            }
+            keys[j + 1] = key;
+            pairs[j + 1] = pair;
+        }
     }
 
     /// <summary>A stable counting sort by each byte of the key, lowest first: a step's thousands of
