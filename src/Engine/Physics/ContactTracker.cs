@@ -108,6 +108,7 @@ internal sealed class ContactTracker
             // Most components hear nothing: tell them by type before asking whether they are active.
             var info = c.Info;
             if (trigger ? !info.HearsTriggers : !info.HearsContacts) continue;
+            if (r.Kind == ReportKind.TriggerStay && !info.HearsTriggerStays) continue;
             if (!c.isActiveAndEnabled) continue;
             switch (r.Kind)
             {

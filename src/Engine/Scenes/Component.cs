@@ -132,6 +132,9 @@ internal sealed class ComponentInfo
     public bool VisualOnly { get; private init; }
     /// <summary>Hears trigger reports (<see cref="Physics.ITriggerHandler"/>).</summary>
     public bool HearsTriggers { get; private init; }
+    /// <summary>Does something with a trigger's stay: most handlers leave it as the interface has
+    /// it, doing nothing, and are not called for the stay reported every step.</summary>
+    public bool HearsTriggerStays { get; private init; }
     /// <summary>Hears solid contact reports (<see cref="Physics.IContactHandler"/>).</summary>
     public bool HearsContacts { get; private init; }
 
@@ -148,11 +151,22 @@ internal sealed class ComponentInfo
                 HasFixedUpdate = Overrides(type, "FixedUpdate"),
                 VisualOnly = type.GetCustomAttribute<VisualOnlyAttribute>(true) != null,
                 HearsTriggers = typeof(Physics.ITriggerHandler).IsAssignableFrom(type),
+                HearsTriggerStays = Implements(type, typeof(Physics.ITriggerHandler), nameof(Physics.ITriggerHandler.OnTriggerStay)),
                 HearsContacts = typeof(Physics.IContactHandler).IsAssignableFrom(type),
             };
             cache[type] = info;
             return info;
         }
+    }
+
+    /// <summary>Whether the type gives an interface method its own body rather than the interface's.</summary>
+    static bool Implements(Type type, Type face, string method)
+    {
+        if (!face.IsAssignableFrom(type) || type.IsInterface) return false;
+        var map = type.GetInterfaceMap(face);
+        for (int i = 0; i < map.InterfaceMethods.Length; i++)
+            if (map.InterfaceMethods[i].Name == method) return map.TargetMethods[i].DeclaringType != face;
+        return false;
     }
 
     static bool Overrides(Type type, string method)
