@@ -180,10 +180,6 @@ public sealed class Transform
         public int refreshes;
     }
 
-    // A transform goes dirty at most once between two reads of its world values, so a listener
-    // hears of every move since it last read them, and of none it has already seen. Below a dirty
-    // transform everything is dirty (a child is refreshed only through its parent), so a move
-    // stops at the first dirty one, and skips the children of one whose children are all dirty.
     // Bit for bit, so a sign of zero or a NaN that changes still counts as a change.
     static bool Same(Vector3 a, Vector3 b) =>
         BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
@@ -193,6 +189,10 @@ public sealed class Transform
     static bool Same(Quaternion a, Quaternion b) =>
         Same(new Vector3(a.X, a.Y, a.Z), new Vector3(b.X, b.Y, b.Z)) && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
+    // A transform goes dirty at most once between two reads of its world values, so a listener
+    // hears of every move since it last read them, and of none it has already seen. Below a dirty
+    // transform everything is dirty (a child is refreshed only through its parent), so a move
+    // stops at the first dirty one, and skips the children of one whose children are all dirty.
     void MarkDirty()
     {
         if (dirty) return;

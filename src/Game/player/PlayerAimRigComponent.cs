@@ -34,19 +34,12 @@ public sealed class PlayerAimRigComponent : Component
         var toSpine = Local(upperBody, spineAim.position);
         spineYaw = Approach(spineYaw, Math.Clamp(Yaw(toSpine, spineYaw), -maxSpineYaw, maxSpineYaw), step);
         spinePitch = Approach(spinePitch, Math.Clamp(Pitch(toSpine), -maxSpinePitch, maxSpinePitch), step);
-        Turn(upperBody, MathUtil.Euler(spinePitch, spineYaw, 0f));
+        upperBody.localRotation = MathUtil.Euler(spinePitch, spineYaw, 0f);
 
         var toHead = Local(head, headAim.position);
         // The head hangs under the upper body, so this yaw is already on top of the waist's turn.
         headYaw = Approach(headYaw, Math.Clamp(Yaw(toHead, headYaw), -maxHeadYaw, maxHeadYaw), step);
-        Turn(head, MathUtil.Euler(0f, headYaw, 0f));
-    }
-
-    // A settled aim is written once: writing it again each frame would tell the whole upper body
-    // that it moved. The transform keeps its rotation normalised, so that is what to compare with.
-    static void Turn(Transform node, Quaternion rotation)
-    {
-        if (node.localRotation != Quaternion.Normalize(rotation)) node.localRotation = rotation;
+        head.localRotation = MathUtil.Euler(0f, headYaw, 0f);
     }
 
     public float SpineYaw => spineYaw;

@@ -103,13 +103,10 @@ public sealed class ProceduralAnimation : Component
             offset += raisedOffset * (r * r * (3f - 2f * r));
         }
 
-        // A pose at rest (a turret standing raised, an avatar standing still) is written once:
-        // writing it again each frame would tell the whole model beneath that it moved.
-        var position = restPosition + Vector3.Transform(offset, restRotation);
-        var rotation = restRotation * MathUtil.Euler(pitch, 0f, roll);
-        if (transform.localPosition != position) transform.localPosition = position;
-        // The transform keeps its rotation normalised, so that is what to compare with.
-        if (transform.localRotation != Quaternion.Normalize(rotation)) transform.localRotation = rotation;
+        // A pose at rest (a turret standing raised, an avatar standing still) is the same each
+        // frame, and the transform tells nothing beneath it of a write that changes nothing.
+        transform.localPosition = restPosition + Vector3.Transform(offset, restRotation);
+        transform.localRotation = restRotation * MathUtil.Euler(pitch, 0f, roll);
     }
 
     protected override void OnDisable()
