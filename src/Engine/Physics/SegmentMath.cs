@@ -52,42 +52,68 @@ internal static class SegmentMath
         c2 = p2 + d2 * t;
     }
 
-    /// <summary>The point of segment a–b nearest to a box. Distance to a convex set is convex
-    /// along the segment, so a golden-section search finds it.</summary>
+    /// <summary>The point of segment a–b nearest to a box (the first such point from a where the
+    /// segment runs inside the box or alongside a face). In the box's frame the squared distance
+    /// along the segment is a sum over the axes of how far each coordinate lies outside its slab,
+    /// squared: a quadratic between the points where the segment crosses a slab's faces. So the
+    /// nearest point is found exactly by minimising each piece between those crossings.</summary>
     public static Vector3 ClosestOnSegmentToBox(Vector3 a, Vector3 b, in WorldShape box)
     {
-        const float Ratio = 0.618034f;
-        if ((b - a).LengthSquared() < Epsilon) return a;
-        float lo = 0f, hi = 1f;
-        float x1 = hi - Ratio * (hi - lo), x2 = lo + Ratio * (hi - lo);
-        float f1 = DistanceSquaredToBox(Vector3.Lerp(a, b, x1), box);
-        float f2 = DistanceSquaredToBox(Vector3.Lerp(a, b, x2), box);
-        for (int i = 0; i < 28; i++)
+        var ab = b - a;
+        if (ab.LengthSquared() < Epsilon) return a;
+        var rel = a - box.center;
+        var from = new Vector3(Vector3.Dot(rel, box.axisX), Vector3.Dot(rel, box.axisY), Vector3.Dot(rel, box.axisZ));
+        var along = new Vector3(Vector3.Dot(ab, box.axisX), Vector3.Dot(ab, box.axisY), Vector3.Dot(ab, box.axisZ));
+        var half = box.halfExtents;
+
+        // The segment's ends and where it crosses the face planes of a slab, in order along it.
+        Span<float> cuts = stackalloc float[8];
+        int count = 0;
+        cuts[count++] = 0f;
+        for (int i = 0; i < 3; i++)
         {
-            if (f1 <= f2)
-            {
-                hi = x2; x2 = x1; f2 = f1;
-                x1 = hi - Ratio * (hi - lo);
-                f1 = DistanceSquaredToBox(Vector3.Lerp(a, b, x1), box);
-            }
-            else
-            {
-                lo = x1; x1 = x2; f1 = f2;
-                x2 = lo + Ratio * (hi - lo);
-                f2 = DistanceSquaredToBox(Vector3.Lerp(a, b, x2), box);
-            }
+            if (along[i] == 0f) continue;
+            AddCut(cuts, ref count, (half[i] - from[i]) / along[i]);
+            AddCut(cuts, ref count, (-half[i] - from[i]) / along[i]);
         }
-        // The ends are candidates too: the search narrows inside (0, 1) and can miss them by a hair.
-        var mid = Vector3.Lerp(a, b, (lo + hi) * 0.5f);
-        float best = DistanceSquaredToBox(mid, box);
-        var result = mid;
-        float da = DistanceSquaredToBox(a, box);
-        if (da < best) { best = da; result = a; }
-        if (DistanceSquaredToBox(b, box) < best) result = b;
-        return result;
+        cuts[count++] = 1f;
+
+        float bestT = 0f, best = float.MaxValue;
+        for (int k = 0; k + 1 < count; k++)
+        {
+            float t0 = cuts[k], t1 = cuts[k + 1];
+            if (t1 <= t0) continue;
+            // Which face each coordinate is held to over this piece, read in its middle.
+            float mid = (t0 + t1) * 0.5f, slope = 0f, offset = 0f;
+            for (int i = 0; i < 3; i++)
+            {
+                float x = from[i] + along[i] * mid;
+                float face = x > half[i] ? half[i] : x < -half[i] ? -half[i] : float.NaN;
+                if (float.IsNaN(face)) continue;
+                slope += along[i] * along[i];
+                offset += along[i] * (from[i] - face);
+            }
+            float t = slope > 0f ? Math.Clamp(-offset / slope, t0, t1) : t0;
+            float d = LocalDistanceSquared(from + along * t, half);
+            if (d < best) { best = d; bestT = t; }
+        }
+        return bestT <= 0f ? a : bestT >= 1f ? b : a + ab * bestT;
     }
 
-    static float DistanceSquaredToBox(Vector3 p, in WorldShape box) => (p - box.ClosestPointOnBox(p)).LengthSquared();
+    /// <summary>Puts a crossing inside the segment into its place among those already found.</summary>
+    static void AddCut(Span<float> cuts, ref int count, float t)
+    {
+        if (!(t > 0f && t < 1f)) return;
+        int at = count++;
+        for (; at > 0 && cuts[at - 1] > t; at--) cuts[at] = cuts[at - 1];
+        cuts[at] = t;
+    }
+
+    static float LocalDistanceSquared(Vector3 p, Vector3 half)
+    {
+        var outside = Vector3.Max(Vector3.Abs(p) - half, Vector3.Zero);
+        return outside.LengthSquared();
+    }
 
     /// <summary>Some unit vector at right angles to v.</summary>
     public static Vector3 AnyPerpendicular(Vector3 v)

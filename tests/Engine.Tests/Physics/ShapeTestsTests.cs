@@ -70,11 +70,38 @@ public class ShapeTestsTests
         Assert.True(overlaps > 300);
     }
 
-    static WorldShape RandomShape(Random random)
+    /// <summary>The point of a segment nearest a box is the nearest of all its points: none of a
+    /// thousand spread along it comes closer, whether the segment misses the box, grazes a face or
+    /// edge, runs alongside a face or passes through it.</summary>
+    [Fact]
+    public void NoPointOfASegmentLiesCloserToABoxThanTheOneFound()
+    {
+        var random = new Random(11);
+        for (int i = 0; i < 2000; i++)
+        {
+            var box = RandomShape(random, kind: 1);
+            var a = RandomPoint(random, 2.5f);
+            // Every fourth segment runs along one of the box's axes, so it can lie alongside a face.
+            var b = i % 4 == 0 ? a + box.Axis(i / 4 % 3) * Next(random, -4f, 4f) : RandomPoint(random, 2.5f);
+            var found = SegmentMath.ClosestOnSegmentToBox(a, b, box);
+            Assert.True(SegmentMath.ClosestOnSegment(found, a, b) is var on && Vector3.Distance(on, found) < 1e-4f, "the point is off the segment");
+            float foundDistance = Vector3.Distance(found, box.ClosestPointOnBox(found));
+            for (int k = 0; k <= 1000; k++)
+            {
+                var p = Vector3.Lerp(a, b, k / 1000f);
+                Assert.True(foundDistance <= Vector3.Distance(p, box.ClosestPointOnBox(p)) + 1e-4f, $"segment {i}: a point at {k / 1000f} is nearer");
+            }
+        }
+    }
+
+    static Vector3 RandomPoint(Random random, float reach) =>
+        new(Next(random, -reach, reach), Next(random, -reach, reach), Next(random, -reach, reach));
+
+    static WorldShape RandomShape(Random random, int kind = -1)
     {
         var center = new Vector3(Next(random, -1.5f, 1.5f), Next(random, -1.5f, 1.5f), Next(random, -1.5f, 1.5f));
         var rotation = MathUtil.Euler(Next(random, 0f, 360f), Next(random, 0f, 360f), Next(random, 0f, 360f));
-        return random.Next(3) switch
+        return (kind >= 0 ? kind : random.Next(3)) switch
         {
             0 => WorldShape.Sphere(center, Next(random, 0.2f, 1f)),
             1 => WorldShape.Box(center, rotation, new Vector3(Next(random, 0.1f, 1f), Next(random, 0.1f, 1f), Next(random, 0.1f, 1f))),
