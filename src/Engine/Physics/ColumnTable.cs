@@ -21,10 +21,15 @@ internal sealed class ColumnTable
     int shift = 32 - 8;
     int generation = 1;
     int used;
+    /// <summary>The columns taken in this generation lie within these, so a query can skip the
+    /// rows and columns outside, which hold nothing.</summary>
+    int minX = int.MaxValue, minZ = int.MaxValue, maxX = int.MinValue, maxZ = int.MinValue;
 
     public void Clear()
     {
         used = 0;
+        minX = minZ = int.MaxValue;
+        maxX = maxZ = int.MinValue;
         if (++generation == int.MaxValue)
         {
             Array.Clear(slots);
@@ -42,6 +47,16 @@ internal sealed class ColumnTable
             if (s.generation != generation) return -1;
             if (s.x == x && s.z == z) return s.head;
         }
+    }
+
+    /// <summary>Narrows a range of columns to the part that may hold entries; false when none may.</summary>
+    public bool Clip(ref int x0, ref int z0, ref int x1, ref int z1)
+    {
+        x0 = Math.Max(x0, minX);
+        z0 = Math.Max(z0, minZ);
+        x1 = Math.Min(x1, maxX);
+        z1 = Math.Min(z1, maxZ);
+        return x0 <= x1 && z0 <= z1;
     }
 
     /// <summary>Columns that hold entries: see <see cref="HeadOfColumn"/>.</summary>
@@ -68,6 +83,10 @@ internal sealed class ColumnTable
             {
                 s = new Slot { x = x, z = z, head = entry, generation = generation };
                 taken[used++] = i;
+                minX = Math.Min(minX, x);
+                minZ = Math.Min(minZ, z);
+                maxX = Math.Max(maxX, x);
+                maxZ = Math.Max(maxZ, z);
                 return -1;
             }
             if (s.x == x && s.z == z)

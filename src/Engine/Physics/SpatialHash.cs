@@ -94,6 +94,8 @@ internal sealed class SpatialHash
         for (int i = 0; i < wideCount; i++) Offer(wide[i], b, into, mark);
         if (count == 0) return;
         Range(b, out int x0, out int z0, out int x1, out int z1);
+        // Columns outside those that hold anything need not be looked up.
+        if (!heads.Clip(ref x0, ref z0, ref x1, ref z1)) return;
         if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > count)
         {
             // A box wider than the hash is full: reading every filing once is cheaper than every column.
