@@ -93,6 +93,29 @@ public class ProceduralAnimationTests
         Assert.Equal(Rest, a.transform.localPosition);
     }
 
+    /// <summary>A pose at rest is written once and then left alone; whatever moves next still moves it.</summary>
+    [Fact]
+    public void APoseLongAtRestMovesAgainOnTheNextShotOrStep()
+    {
+        var (host, c, a) = Make(a => { a.walkParameter = "Speed"; a.recoilTrigger = "Shot"; a.raiseParameter = "On"; a.raiseTime = 0.2f; });
+        host.RunFor(0.5f);
+        Assert.Equal(Rest, a.transform.localPosition);
+
+        c.SetTrigger("Shot");
+        host.Step();
+        Assert.True(a.transform.localPosition.Z < Rest.Z - 0.05f, "the shot after a rest did not kick");
+        host.RunFor(0.5f);
+        Assert.Equal(Rest, a.transform.localPosition);
+
+        c.SetBool("On", true);
+        host.RunFor(0.5f);
+        var raised = a.transform.localPosition;
+        Assert.Equal(Rest.Y + 0.5f, raised.Y, 4);
+        c.SetFloat("Speed", 1f);
+        host.RunFor(0.2f);
+        Assert.NotEqual(raised, a.transform.localPosition);
+    }
+
     [Fact]
     public void ADisabledControllerHoldsThePose()
     {

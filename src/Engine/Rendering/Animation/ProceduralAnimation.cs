@@ -45,6 +45,10 @@ public sealed class ProceduralAnimation : Component
     Vector3 restPosition;
     Quaternion restRotation = Quaternion.Identity;
     float stepPhase, recoilLeft;
+    /// <summary>The pose last written was one with every motion settled, at this raise: the
+    /// same pose as long as nothing moves again, so it need not be worked out each frame.</summary>
+    bool settledPose;
+    float settledRaise;
 
     /// <summary>0..1: how much of the full walk bob is playing.</summary>
     public float WalkWeight { get; private set; }
@@ -95,16 +99,22 @@ public sealed class ProceduralAnimation : Component
             pitch -= recoilPitch * RecoilAmount;
         }
 
+        bool raiseSettled = true;
         if (raiseParameter.Length > 0)
         {
             float target = c.GetBool(raiseParameter) ? 1f : 0f;
             RaiseAmount = raiseTime > 0f ? MoveTowards(RaiseAmount, target, dt / raiseTime) : target;
+            raiseSettled = RaiseAmount == target;
             float r = RaiseAmount;
             offset += raisedOffset * (r * r * (3f - 2f * r));
         }
 
         // A pose at rest (a turret standing raised, an avatar standing still) is the same each
-        // frame, and the transform tells nothing beneath it of a write that changes nothing.
+        // frame: once written, it is left as it is until something moves again.
+        bool settled = WalkWeight == 0f && recoilLeft == 0f && raiseSettled;
+        if (settled && settledPose && settledRaise == RaiseAmount) return;
+        settledPose = settled;
+        settledRaise = RaiseAmount;
         transform.localPosition = restPosition + Vector3.Transform(offset, restRotation);
         transform.localRotation = restRotation * MathUtil.Euler(pitch, 0f, roll);
     }
@@ -113,6 +123,7 @@ public sealed class ProceduralAnimation : Component
     {
         WalkWeight = RaiseAmount = RecoilAmount = 0f;
         stepPhase = recoilLeft = 0f;
+        settledPose = false;
         transform.localPosition = restPosition;
         transform.localRotation = restRotation;
     }
