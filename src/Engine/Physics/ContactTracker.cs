@@ -64,10 +64,16 @@ internal sealed class ContactTracker
             int before = live.Match(found.KeyAt(i), ref cursor);
             bool known = before >= 0 && live[before].StillValid && live[before].IsTrigger == now.IsTrigger;
             if (!known) Queue(now.IsTrigger ? ReportKind.TriggerEnter : ReportKind.ContactEnter, now);
-            else if (now.IsTrigger) Queue(ReportKind.TriggerStay, now);
+            else if (now.IsTrigger && HearsStays(now)) Queue(ReportKind.TriggerStay, now);
         }
         (live, found) = (found, live);
     }
+
+    /// <summary>A stay comes every step for every pair still inside a trigger: it is queued only
+    /// when some entity it would go to does something with it.</summary>
+    static bool HearsStays(in Contact c) =>
+        c.A.entity.hearsTriggerStays || c.B.entity.hearsTriggerStays
+        || c.OwnerA is { hearsTriggerStays: true } || c.OwnerB is { hearsTriggerStays: true };
 
     void Queue(ReportKind kind, in Contact c) => reports.Add(new ContactReport(kind, c.A, c.B, c.OwnerA, c.OwnerB, c.A.epoch, c.B.epoch));
 
@@ -99,8 +105,9 @@ internal sealed class ContactTracker
 
     static void SendTo(Entity e, in ContactReport r, Collider other)
     {
-        var list = e.Components;
         bool trigger = r.Kind is ReportKind.TriggerEnter or ReportKind.TriggerStay or ReportKind.TriggerExit;
+        if (trigger ? !e.hearsTriggers : !e.hearsContacts) return;
+        var list = e.Components;
         for (int i = 0; i < list.Count; i++)
         {
             if (!r.StillValid) return;

@@ -16,6 +16,10 @@ public sealed class Entity
     /// <summary>Set once a canvas has laid this entity out; from then on its changes tell the
     /// canvases that their kept layouts are out of date.</summary>
     internal bool laidOut;
+    /// <summary>Some component here hears trigger reports, trigger stays or contact reports.
+    /// Components are never taken off an entity, so these only ever turn on; the physics reads
+    /// them to pass by the many entities that hear nothing.</summary>
+    internal bool hearsTriggers, hearsTriggerStays, hearsContacts;
 
     public Entity(string name = "Entity")
     {
@@ -103,6 +107,10 @@ public sealed class Entity
         if (component.entity != null) throw new InvalidOperationException($"{component.GetType().Name} already belongs to {component.entity.name}.");
         component.entity = this;
         components.Add(component);
+        var info = component.Info;
+        hearsTriggers |= info.HearsTriggers;
+        hearsTriggerStays |= info.HearsTriggerStays;
+        hearsContacts |= info.HearsContacts;
         TouchLayout();
         if (scene != null && activeInHierarchy) scene.WakeComponent(component);
         return component;

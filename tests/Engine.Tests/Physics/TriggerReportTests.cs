@@ -194,6 +194,21 @@ public class TriggerReportTests
         Assert.DoesNotContain("wall", log);
     }
 
+    /// <summary>Stays no one hears are not sent; one who starts listening while the pair lasts
+    /// hears the next step's stay.</summary>
+    [Fact]
+    public void AListenerAddedWhileInsideHearsTheStaysFromTheNextStep()
+    {
+        var rig = new PhysicsRig();
+        rig.Add("zone", Vector3.Zero, PhysicsRig.Sphere(1f, true));
+        var mover = rig.Add("mover", Away, PhysicsRig.Sphere(0.5f), PhysicsRig.Kinematic());
+        rig.Steps();
+        mover.transform.position = Vector3.Zero;
+        Assert.Equal(" | ", rig.Steps(2));
+        mover.AddComponent(rig.Recorder());
+        Assert.Equal("mover>stay>zone", rig.Steps());
+    }
+
     [Fact]
     public void AChildColliderReportsToItsEntityAndToTheBodyAbove()
     {
