@@ -23,6 +23,13 @@ public sealed partial class GameState
         public IGameSystem[] StateExitingSystems = [];
         public IGameSystem[] GameEndingSystems = [];
 
+        // The per-frame tables again, as calls bound to each system's own override. A call
+        // through the interface, at a site that meets a score of system types every frame, takes
+        // the runtime's slow lookup each time; a bound call goes straight to the method.
+        public Action[] UpdateCalls = [];
+        public Action[] LateUpdateCalls = [];
+        public Action[] FixedUpdateCalls = [];
+
         public Data(IGameSystem[] systems) => PrepareCollections(systems);
 
         public void PrepareCollections(IGameSystem[] systems)
@@ -36,6 +43,9 @@ public sealed partial class GameState
             LateUpdatingSystems = [];
             FixedUpdatingSystems = [];
             TickingSystems = [];
+            UpdateCalls = [];
+            LateUpdateCalls = [];
+            FixedUpdateCalls = [];
 
             MainThread.Post(() =>
             {
@@ -43,6 +53,9 @@ public sealed partial class GameState
                 LateUpdatingSystems = Overriding(systems, nameof(IGameSystem.OnLateUpdate));
                 FixedUpdatingSystems = Overriding(systems, nameof(IGameSystem.OnFixedUpdate));
                 TickingSystems = Overriding(systems, nameof(IGameSystem.OnCustomTick));
+                UpdateCalls = Array.ConvertAll(UpdatingSystems, s => (Action)s.OnUpdate);
+                LateUpdateCalls = Array.ConvertAll(LateUpdatingSystems, s => (Action)s.OnLateUpdate);
+                FixedUpdateCalls = Array.ConvertAll(FixedUpdatingSystems, s => (Action)s.OnFixedUpdate);
             });
         }
 

@@ -75,8 +75,8 @@ public sealed partial class GameState
         var states = StatesIncludingSubstates;
         for (int i = 0; i < states.Length; i++)
         {
-            var table = states[i].data.UpdatingSystems;
-            for (int j = 0; j < table.Length; j++) table[j].OnUpdate();
+            var calls = states[i].data.UpdateCalls;
+            for (int j = 0; j < calls.Length; j++) calls[j]();
         }
     }
 
@@ -85,8 +85,8 @@ public sealed partial class GameState
         var states = StatesIncludingSubstates;
         for (int i = 0; i < states.Length; i++)
         {
-            var table = states[i].data.LateUpdatingSystems;
-            for (int j = 0; j < table.Length; j++) table[j].OnLateUpdate();
+            var calls = states[i].data.LateUpdateCalls;
+            for (int j = 0; j < calls.Length; j++) calls[j]();
         }
     }
 
@@ -95,8 +95,8 @@ public sealed partial class GameState
         var states = StatesIncludingSubstates;
         for (int i = 0; i < states.Length; i++)
         {
-            var table = states[i].data.FixedUpdatingSystems;
-            for (int j = 0; j < table.Length; j++) table[j].OnFixedUpdate();
+            var calls = states[i].data.FixedUpdateCalls;
+            for (int j = 0; j < calls.Length; j++) calls[j]();
         }
     }
 }

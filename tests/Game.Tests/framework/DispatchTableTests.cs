@@ -13,7 +13,8 @@ public class DispatchTableTests
 
     class Updating : GameSystem
     {
-        public override void OnUpdate() { }
+        public int updates;
+        public override void OnUpdate() => updates++;
     }
 
     sealed class InheritsUpdate : Updating;
@@ -23,9 +24,10 @@ public class DispatchTableTests
         public void OnGameStart() { }
         public void OnStateEnter() { }
         public void OnInit() { }
-        public void OnUpdate() { }
-        public void OnLateUpdate() { }
-        public void OnFixedUpdate() { }
+        public int updates, lateUpdates, fixedUpdates;
+        public void OnUpdate() => updates++;
+        public void OnLateUpdate() => lateUpdates++;
+        public void OnFixedUpdate() => fixedUpdates++;
         public void OnCustomTick() { }
         public void OnStateExit() { }
         public void OnGameEnd() { }
@@ -72,5 +74,24 @@ public class DispatchTableTests
         Assert.Equal<IGameSystem>([all], data.StateEnteringSystems);
         Assert.Equal<IGameSystem>([all], data.StateExitingSystems);
         Assert.Equal<IGameSystem>([all], data.GameEndingSystems);
+    }
+
+    /// <summary>The per-frame calls reach each system's own method, an inherited override and
+    /// one implemented without the base class alike.</summary>
+    [Fact]
+    public void PerFrameCallsReachEachSystemsOwnMethod()
+    {
+        var host = new HeadlessHost();
+        var update = new InheritsUpdate();
+        var all = new NotDerived();
+        var data = new GameState.Data([new OnlyInit(), update, all]);
+        host.Step();
+
+        foreach (var call in data.UpdateCalls) call();
+        foreach (var call in data.LateUpdateCalls) call();
+        foreach (var call in data.FixedUpdateCalls) call();
+
+        Assert.Equal(1, update.updates);
+        Assert.Equal((1, 1, 1), (all.updates, all.lateUpdates, all.fixedUpdates));
     }
 }
