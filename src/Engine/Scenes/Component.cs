@@ -137,6 +137,8 @@ internal sealed class ComponentInfo
     public bool HearsTriggerStays { get; private init; }
     /// <summary>Hears solid contact reports (<see cref="Physics.IContactHandler"/>).</summary>
     public bool HearsContacts { get; private init; }
+    /// <summary>Takes the pointer (<see cref="UI.IPointerHandler"/>).</summary>
+    public bool HandlesPointer { get; private init; }
 
     public static ComponentInfo Of(Type type)
     {
@@ -153,6 +155,7 @@ internal sealed class ComponentInfo
                 HearsTriggers = typeof(Physics.ITriggerHandler).IsAssignableFrom(type),
                 HearsTriggerStays = Implements(type, typeof(Physics.ITriggerHandler), nameof(Physics.ITriggerHandler.OnTriggerStay)),
                 HearsContacts = typeof(Physics.IContactHandler).IsAssignableFrom(type),
+                HandlesPointer = typeof(UI.IPointerHandler).IsAssignableFrom(type),
             };
             cache[type] = info;
             return info;

@@ -16,10 +16,10 @@ public sealed class Entity
     /// <summary>Set once a canvas has laid this entity out; from then on its changes tell the
     /// canvases that their kept layouts are out of date.</summary>
     internal bool laidOut;
-    /// <summary>Some component here hears trigger reports, trigger stays or contact reports.
-    /// Components are never taken off an entity, so these only ever turn on; the physics reads
-    /// them to pass by the many entities that hear nothing.</summary>
-    internal bool hearsTriggers, hearsTriggerStays, hearsContacts;
+    /// <summary>Some component here hears trigger reports, trigger stays or contact reports, or
+    /// takes the pointer. Components are never taken off an entity, so these only ever turn on;
+    /// the physics and the pointer's pass read them to pass by the many entities that do neither.</summary>
+    internal bool hearsTriggers, hearsTriggerStays, hearsContacts, handlesPointer;
 
     public Entity(string name = "Entity")
     {
@@ -111,6 +111,7 @@ public sealed class Entity
         hearsTriggers |= info.HearsTriggers;
         hearsTriggerStays |= info.HearsTriggerStays;
         hearsContacts |= info.HearsContacts;
+        handlesPointer |= info.HandlesPointer;
         TouchLayout();
         if (scene != null && activeInHierarchy) scene.WakeComponent(component);
         return component;

@@ -136,6 +136,7 @@ public sealed class UIEventSystem
     {
         var image = e.GetComponent<Image>();
         if (image != null) return image.enabled && image.raycastTarget;
+        if (!e.handlesPointer) return false;
         var components = e.Components;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is IPointerHandler && components[i].isActiveAndEnabled) return true;
@@ -147,6 +148,7 @@ public sealed class UIEventSystem
     {
         for (; e != null; e = e.parent)
         {
+            if (!e.handlesPointer) continue;
             var components = e.Components;
             for (int i = 0; i < components.Count; i++)
                 if (components[i] is IPointerHandler h && components[i].isActiveAndEnabled) return h;
