@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine.Physics;
 
 /// <summary>
@@ -16,6 +18,10 @@ internal sealed class Broadphase
     readonly ColliderSlots slots = new();
     /// <summary>Layers whose still or moving hash holds entries: the only hashes a query visits.</summary>
     uint stillFilled, movingFilled;
+    /// <summary>For each layer's hashes, a box round all that was filed there since the hash was
+    /// last emptied. A query whose box lies outside it passes the hash by without touching it:
+    /// most layers hold things in only a part of the field (the zones, the pickups, the crowd).</summary>
+    readonly Aabb[] stillReach = Emptied(), movingReach = Emptied();
     float cellSize = PhysicsWorld.DefaultCellSize;
     int nextTag, queryMark, stillCount, staleCount;
 
@@ -47,7 +53,7 @@ internal sealed class Broadphase
         c.filedLayer = c.layer;
         c.moving = c.body != null;
         slots.Update(c);
-        if (c.moving) Moving(c.filedLayer).Insert(c.slot, c.shape.bounds, -1);
+        if (c.moving) FileInMoving(c);
         else EnterStill(c);
     }
 
@@ -68,7 +74,7 @@ internal sealed class Broadphase
         LeaveStill(c);
         c.filedLayer = c.layer;
         slots.Update(c);
-        Moving(c.filedLayer).Insert(c.slot, c.shape.bounds, -1);
+        FileInMoving(c);
     }
 
     /// <summary>Starts a step's filing of the moving colliders.</summary>
@@ -76,6 +82,7 @@ internal sealed class Broadphase
     {
         for (int i = 0; i < LayerMatrix.LayerCount; i++) moving[i]?.Clear();
         movingFilled = 0;
+        Array.Fill(movingReach, Nothing);
         slots.ReuseReleased();
     }
 
@@ -84,11 +91,11 @@ internal sealed class Broadphase
     {
         LeaveStill(c);
         c.moving = true;
-        Moving(c.filedLayer).Insert(c.slot, c.shape.bounds, -1);
+        FileInMoving(c);
     }
 
     /// <summary>Files a moving collider again where it now stands, after a push within the step.</summary>
-    public void Refile(Collider c) => Moving(c.filedLayer).Insert(c.slot, c.shape.bounds, -1);
+    public void Refile(Collider c) => FileInMoving(c);
 
     /// <summary>Files a collider without a body that has stopped moving.</summary>
     public void Settle(Collider c)
@@ -115,7 +122,7 @@ internal sealed class Broadphase
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (c.staticTag < 0) Moving(c.filedLayer).Insert(c.slot, c.shape.bounds, -1);
+            if (c.staticTag < 0) FileInMoving(c);
         }
     }
 
@@ -136,8 +143,8 @@ internal sealed class Broadphase
             int layer = System.Numerics.BitOperations.TrailingZeroCount(layers);
             uint bit = 1u << layer;
             layers &= layers - 1;
-            if ((stillLayers & bit) != 0) still[layer]!.Query(box, into, mark);
-            if ((movingLayers & bit) != 0) moving[layer]!.Query(box, into, mark);
+            if ((stillLayers & bit) != 0 && stillReach[layer].Overlaps(box)) still[layer]!.Query(box, into, mark);
+            if ((movingLayers & bit) != 0 && movingReach[layer].Overlaps(box)) moving[layer]!.Query(box, into, mark);
         }
     }
 
@@ -148,18 +155,40 @@ internal sealed class Broadphase
         if ((movingFilled & 1u << layer) != 0) moving[layer]!.CollectPairs(into);
     }
 
-    /// <summary>The moving hash of a layer, to file a collider in.</summary>
-    SpatialHash Moving(int layer)
+    /// <summary>Files a collider in the moving hash of its layer.</summary>
+    void FileInMoving(Collider c)
     {
+        int layer = c.filedLayer;
         movingFilled |= 1u << layer;
-        return moving[layer] ??= new SpatialHash(cellSize, layer, slots);
+        (moving[layer] ??= new SpatialHash(cellSize, layer, slots)).Insert(c.slot, c.shape.bounds, -1);
+        Reach(ref movingReach[layer], c.shape.bounds);
     }
 
-    /// <summary>The still hash of a layer, to file a collider in.</summary>
-    SpatialHash Still(int layer)
+    /// <summary>Files a collider in the still hash of its layer under its still tag.</summary>
+    void FileInStill(Collider c)
     {
+        int layer = c.filedLayer;
         stillFilled |= 1u << layer;
-        return still[layer] ??= new SpatialHash(cellSize, layer, slots);
+        (still[layer] ??= new SpatialHash(cellSize, layer, slots)).Insert(c.slot, c.shape.bounds, c.staticTag);
+        Reach(ref stillReach[layer], c.shape.bounds);
+    }
+
+    static readonly Aabb Nothing = new(new Vector3(float.PositiveInfinity), new Vector3(float.NegativeInfinity));
+    static readonly Aabb Everywhere = new(new Vector3(float.NegativeInfinity), new Vector3(float.PositiveInfinity));
+
+    static Aabb[] Emptied()
+    {
+        var reach = new Aabb[LayerMatrix.LayerCount];
+        Array.Fill(reach, Nothing);
+        return reach;
+    }
+
+    /// <summary>Widens a reach to take in bounds; bounds that are not numbers (a collider flung
+    /// to NaN) make it reach everywhere, so they can never hide what else the hash holds.</summary>
+    static void Reach(ref Aabb reach, in Aabb bounds)
+    {
+        bool numbers = !float.IsNaN(bounds.min.X + bounds.min.Y + bounds.min.Z + bounds.max.X + bounds.max.Y + bounds.max.Z);
+        reach = numbers ? reach.Union(bounds) : Everywhere;
     }
 
     void EnterStill(Collider c)
@@ -167,7 +196,7 @@ internal sealed class Broadphase
         c.staticTag = nextTag++;
         slots.Update(c);
         stillCount++;
-        Still(c.filedLayer).Insert(c.slot, c.shape.bounds, c.staticTag);
+        FileInStill(c);
     }
 
     void LeaveStill(Collider c)
@@ -183,11 +212,12 @@ internal sealed class Broadphase
     {
         for (int i = 0; i < LayerMatrix.LayerCount; i++) still[i]?.Clear();
         stillFilled = 0;
+        Array.Fill(stillReach, Nothing);
         staleCount = 0;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (c.staticTag >= 0) Still(c.filedLayer).Insert(c.slot, c.shape.bounds, c.staticTag);
+            if (c.staticTag >= 0) FileInStill(c);
         }
     }
 }

@@ -84,6 +84,28 @@ public class BroadphaseAgreementTests
                 }
     }
 
+    /// <summary>A collider whose position became NaN lies nowhere a box can reach, and must not
+    /// hide the colliders filed with it, still or moving, from the queries near them.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AColliderFlungToNaNHidesNoOtherOfItsLayer(bool withBodies)
+    {
+        var rig = new PhysicsRig();
+        Entity Add(string name, Vector3 at) => withBodies
+            ? rig.Add(name, at, PhysicsRig.Sphere(0.5f), PhysicsRig.Kinematic())
+            : rig.Add(name, at, PhysicsRig.Sphere(0.5f));
+        Add("near", new Vector3(3f, 0f, 0f));
+        var lost = Add("lost", Vector3.Zero);
+        rig.Steps();
+        lost.transform.position = new Vector3(float.NaN, 0f, 0f);
+        rig.Steps(3);
+
+        var buffer = new ColliderBuffer();
+        rig.World.Gather(new Aabb(new Vector3(2f, -1f, -1f), new Vector3(4f, 1f, 1f)), LayerMask.Everything, buffer);
+        Assert.Equal(["near"], Enumerable.Range(0, buffer.Count).Select(i => Name(buffer[i])));
+    }
+
     static string Name(Collider c) => c.entity.name;
 
     /// <summary>A 9 by 9 grid of colliders on four layers, a third of them triggers, of sizes from
