@@ -54,12 +54,11 @@ internal sealed class SpatialHash
 
     public int EntryCount => count + wideCount;
 
+    /// <summary>Empties the hash. The entries hold no references and are read only up to the
+    /// counts, so what is left in the arrays is simply written over.</summary>
     public void Clear()
     {
         heads.Clear();
-        Array.Clear(entries, 0, count);
-        Array.Clear(wide, 0, wideCount);
-        Array.Clear(filed, 0, filedCount);
         count = 0;
         wideCount = 0;
         filedCount = 0;
