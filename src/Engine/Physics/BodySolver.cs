@@ -116,7 +116,7 @@ internal sealed class BodySolver
         {
             var own = rb.colliders[c];
             if (own.isTrigger || !own.registered) continue;
-            world.Gather(own.shape.bounds, world.Matrix.MaskOf(own.filedLayer), candidates);
+            world.GatherForSolids(own.shape.bounds, world.Matrix.MaskOf(own.filedLayer), candidates);
             solids.Clear();
             for (int k = 0; k < candidates.Count; k++)
             {

@@ -22,6 +22,10 @@ internal sealed class Broadphase
     /// last emptied. A query whose box lies outside it passes the hash by without touching it:
     /// most layers hold things in only a part of the field (the zones, the pickups, the crowd).</summary>
     readonly Aabb[] stillReach = Emptied(), movingReach = Emptied();
+    /// <summary>For each layer's hashes, how many solid colliders were filed there since the hash
+    /// was last emptied (or became solid while filed there): a hash with none holds only triggers,
+    /// which a search for solids need not read.</summary>
+    readonly int[] stillSolids = new int[LayerMatrix.LayerCount], movingSolids = new int[LayerMatrix.LayerCount];
     float cellSize = PhysicsWorld.DefaultCellSize;
     int nextTag, queryMark, stillCount, staleCount;
 
@@ -83,6 +87,7 @@ internal sealed class Broadphase
         for (int i = 0; i < LayerMatrix.LayerCount; i++) moving[i]?.Clear();
         movingFilled = 0;
         Array.Fill(movingReach, Nothing);
+        Array.Clear(movingSolids);
         slots.ReuseReleased();
     }
 
@@ -131,7 +136,24 @@ internal sealed class Broadphase
     public void Gather(in Aabb box, int layerMask, ColliderBuffer into) => Gather(box, layerMask, layerMask, into);
 
     /// <summary>The same with the still colliders of one set of layers and the moving ones of another.</summary>
-    public void Gather(in Aabb box, int stillMask, int movingMask, ColliderBuffer into)
+    public void Gather(in Aabb box, int stillMask, int movingMask, ColliderBuffer into) =>
+        Gather(box, stillMask, movingMask, into, solidsOnly: false);
+
+    /// <summary>The same for a caller that keeps only the solid colliders: it may pass by the
+    /// hashes that hold only triggers.</summary>
+    public void GatherForSolids(in Aabb box, int layerMask, ColliderBuffer into) =>
+        Gather(box, layerMask, layerMask, into, solidsOnly: true);
+
+    /// <summary>A registered collider became a trigger or stopped being one. One that became solid
+    /// counts as a solid of its layer's hashes from now on, wherever it is filed.</summary>
+    public void TriggerChanged(Collider c)
+    {
+        if (c.isTrigger) return;
+        stillSolids[c.filedLayer]++;
+        movingSolids[c.filedLayer]++;
+    }
+
+    void Gather(in Aabb box, int stillMask, int movingMask, ColliderBuffer into, bool solidsOnly)
     {
         into.Clear();
         int mark = ++queryMark;
@@ -143,8 +165,10 @@ internal sealed class Broadphase
             int layer = System.Numerics.BitOperations.TrailingZeroCount(layers);
             uint bit = 1u << layer;
             layers &= layers - 1;
-            if ((stillLayers & bit) != 0 && stillReach[layer].Overlaps(box)) still[layer]!.Query(box, into, mark);
-            if ((movingLayers & bit) != 0 && movingReach[layer].Overlaps(box)) moving[layer]!.Query(box, into, mark);
+            if ((stillLayers & bit) != 0 && stillReach[layer].Overlaps(box) && (!solidsOnly || stillSolids[layer] > 0))
+                still[layer]!.Query(box, into, mark);
+            if ((movingLayers & bit) != 0 && movingReach[layer].Overlaps(box) && (!solidsOnly || movingSolids[layer] > 0))
+                moving[layer]!.Query(box, into, mark);
         }
     }
 
@@ -162,6 +186,7 @@ internal sealed class Broadphase
         movingFilled |= 1u << layer;
         (moving[layer] ??= new SpatialHash(cellSize, layer, slots)).Insert(c.slot, c.shape.bounds, -1);
         Reach(ref movingReach[layer], c.shape.bounds);
+        if (!c.isTrigger) movingSolids[layer]++;
     }
 
     /// <summary>Files a collider in the still hash of its layer under its still tag.</summary>
@@ -171,6 +196,7 @@ internal sealed class Broadphase
         stillFilled |= 1u << layer;
         (still[layer] ??= new SpatialHash(cellSize, layer, slots)).Insert(c.slot, c.shape.bounds, c.staticTag);
         Reach(ref stillReach[layer], c.shape.bounds);
+        if (!c.isTrigger) stillSolids[layer]++;
     }
 
     static readonly Aabb Nothing = new(new Vector3(float.PositiveInfinity), new Vector3(float.NegativeInfinity));
@@ -213,6 +239,7 @@ internal sealed class Broadphase
         for (int i = 0; i < LayerMatrix.LayerCount; i++) still[i]?.Clear();
         stillFilled = 0;
         Array.Fill(stillReach, Nothing);
+        Array.Clear(stillSolids);
         staleCount = 0;
         for (int i = 0; i < colliders.Count; i++)
         {

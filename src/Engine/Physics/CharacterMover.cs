@@ -77,7 +77,7 @@ internal sealed class CharacterMover
     {
         solids.Clear();
         if (!cc.registered) return;
-        world.Gather(sweep, world.Matrix.MaskOf(cc.layer), candidates);
+        world.GatherForSolids(sweep, world.Matrix.MaskOf(cc.layer), candidates);
         for (int i = 0; i < candidates.Count; i++)
         {
             var c = candidates[i];

@@ -16,7 +16,18 @@ public abstract class Collider : Component, INavObstacleSource, ITransformListen
     const float WalkerHeight = 1.6f;
 
     /// <summary>Reports overlaps instead of being solid: nothing is pushed out of a trigger.</summary>
-    public bool isTrigger;
+    public bool isTrigger
+    {
+        get => trigger;
+        set
+        {
+            if (trigger == value) return;
+            trigger = value;
+            if (registered) world!.TriggerChanged(this);
+        }
+    }
+
+    bool trigger;
 
     /// <summary>Offset of the shape's centre in the entity's local space.</summary>
     public Vector3 center

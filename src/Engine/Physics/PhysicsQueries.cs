@@ -17,7 +17,8 @@ internal sealed class PhysicsQueries
     {
         ArgumentNullException.ThrowIfNull(results);
         var probe = WorldShape.Sphere(center, MathF.Max(0f, radius));
-        world.Gather(probe.bounds, layerMask, candidates);
+        if (includeTriggers) world.Gather(probe.bounds, layerMask, candidates);
+        else world.GatherForSolids(probe.bounds, layerMask, candidates);
         hits.Clear();
         for (int i = 0; i < candidates.Count; i++)
         {

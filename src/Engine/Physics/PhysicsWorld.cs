@@ -159,6 +159,13 @@ public sealed class PhysicsWorld
     /// <summary>The registered colliders on the mask's layers whose bounds overlap the box.</summary>
     internal void Gather(in Aabb box, int layerMask, ColliderBuffer into) => broadphase.Gather(box, layerMask, into);
 
+    /// <summary>The same, for a caller that wants only solid colliders: layers that hold nothing
+    /// but triggers near the box are passed by (the triggers of other layers still come back).</summary>
+    internal void GatherForSolids(in Aabb box, int layerMask, ColliderBuffer into) => broadphase.GatherForSolids(box, layerMask, into);
+
+    /// <summary>A registered collider became a trigger or stopped being one.</summary>
+    internal void TriggerChanged(Collider c) => broadphase.TriggerChanged(c);
+
     // ---- registration ----------------------------------------------------------------------
 
     /// <summary>Places in the broadphase's table of colliders made so far (for tests).</summary>

@@ -106,6 +106,27 @@ public class BroadphaseAgreementTests
         Assert.Equal(["near"], Enumerable.Range(0, buffer.Count).Select(i => Name(buffer[i])));
     }
 
+    /// <summary>A search for solids passes by a layer that holds only triggers; a trigger there
+    /// that becomes solid is found from then on, before a step and after one.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ATriggerThatBecomesSolidIsFoundOnATriggerOnlyLayer(bool stepFirst)
+    {
+        var rig = new PhysicsRig();
+        var zone = PhysicsRig.Sphere(1f, trigger: true);
+        rig.Add("zone", Vector3.Zero, zone).layer = 2;
+        rig.Add("other zone", new Vector3(0.5f, 0f, 0f), PhysicsRig.Sphere(1f, trigger: true)).layer = 2;
+        rig.Steps();
+        var results = new Collider[4];
+        Assert.Equal(0, rig.World.OverlapSphere(Vector3.Zero, 0.5f, results, 1 << 2, includeTriggers: false));
+
+        zone.isTrigger = false;
+        if (stepFirst) rig.Steps();
+        Assert.Equal(1, rig.World.OverlapSphere(Vector3.Zero, 0.5f, results, 1 << 2, includeTriggers: false));
+        Assert.Same(zone, results[0]);
+    }
+
     static string Name(Collider c) => c.entity.name;
 
     /// <summary>A 9 by 9 grid of colliders on four layers, a third of them triggers, of sizes from
