@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Scenes;
 
 namespace Engine.UI;
@@ -105,10 +106,11 @@ public sealed class UIEventSystem
         RefreshScreenOrder();
         for (int c = screenOrder.Count - 1; c >= 0; c--)
         {
-            var elements = screenOrder[c].KeptElements();
-            for (int i = elements.Count - 1; i >= 0; i--)
+            // Read in place: an element is a large record, and most are passed over.
+            var elements = CollectionsMarshal.AsSpan(screenOrder[c].KeptElements());
+            for (int i = elements.Length - 1; i >= 0; i--)
             {
-                var el = elements[i];
+                ref readonly var el = ref elements[i];
                 if (el.blocksRaycasts && el.screenRect.Contains(screenPoint) && IsRaycastTarget(el.entity)) return el.entity;
             }
         }
