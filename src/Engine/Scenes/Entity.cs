@@ -112,6 +112,7 @@ public sealed class Entity
         hearsTriggerStays |= info.HearsTriggerStays;
         hearsContacts |= info.HearsContacts;
         handlesPointer |= info.HandlesPointer;
+        if (scene != null) scene.StructureVersion++;
         TouchLayout();
         if (scene != null && activeInHierarchy) scene.WakeComponent(component);
         return component;
@@ -194,6 +195,7 @@ public sealed class Entity
     {
         if (IsDestroyed) return;
         TouchLayout();
+        if (scene != null) scene.StructureVersion++;
         if (scene != null) scene.DestroyTree(this);
         else MarkDestroyed(this);
         if (parent != null) Detach();
@@ -229,6 +231,8 @@ public sealed class Entity
         }
         else newScene?.AddRootOnly(this);
         transform.ForceDirty();
+        if (oldScene != null) oldScene.StructureVersion++;
+        if (newScene != null && newScene != oldScene) newScene.StructureVersion++;
         // The colliders below keep the body they belong to until they hear of a new parent.
         Engine.Physics.PhysicsWorld.ParentChanged(this);
 

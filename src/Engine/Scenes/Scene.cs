@@ -17,6 +17,11 @@ public sealed class Scene
     readonly List<Component> startBuffer = new();
     long nextSequence;
 
+    /// <summary>Counts the changes to which entity lies under which and to the components they
+    /// carry. An answer worked out from the shape of the tree (is there a canvas above this one?)
+    /// holds while the count stands.</summary>
+    internal int StructureVersion;
+
     /// <summary>The order components run in: by their type's order, then by when they woke.</summary>
     internal static int CompareOrder(Component a, Component b)
     {
@@ -265,6 +270,7 @@ public sealed class Scene
     {
         if (c.destroyed) return;
         c.destroyed = true;
+        StructureVersion++;
         world.Routines.StopAll(c);
         if (c.awoken) c.InvokeOnDestroy();
     }

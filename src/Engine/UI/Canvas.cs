@@ -193,6 +193,28 @@ public sealed class Canvas : Component
         if (!same) throw new InvalidOperationException($"The kept layout of canvas {name} is out of date.");
     }
 
+    Scene? topLevelScene;
+    int topLevelVersion;
+    bool topLevel;
+
+    /// <summary>No canvas lies above this one: it is drawn and hit-tested on its own, not as
+    /// part of another. Worked out again only when its scene's tree or components have changed.</summary>
+    internal bool IsTopLevel
+    {
+        get
+        {
+            var scene = entity.scene;
+            if (scene == null) return entity.parent?.GetComponentInParent<Canvas>() == null;
+            if (scene != topLevelScene || scene.StructureVersion != topLevelVersion)
+            {
+                topLevel = entity.parent?.GetComponentInParent<Canvas>() == null;
+                topLevelScene = scene;
+                topLevelVersion = scene.StructureVersion;
+            }
+            return topLevel;
+        }
+    }
+
     protected override void OnEnable() => entity.world.EventSystem.Register(this);
 
     protected override void OnDisable() => entity.world.EventSystem.Unregister(this);

@@ -169,7 +169,7 @@ public sealed class UIEventSystem
         target?.OnPointerEnter();
     }
 
-    static bool IsTopLevel(Canvas c) => c.entity.parent?.GetComponentInParent<Canvas>() == null;
+    static bool IsTopLevel(Canvas c) => c.IsTopLevel;
 
     void RefreshScreenOrder()
     {

@@ -56,6 +56,38 @@ public class HitTestingTests
         Assert.Equal(winner == "first" ? first : second, order[^1]);
     }
 
+    /// <summary>A canvas with a canvas above it is part of that one, not a screen canvas of its
+    /// own; whatever puts a canvas above it or takes that away is seen at the next frame.</summary>
+    [Fact]
+    public void ACanvasIsOnTheScreenListOnlyWhileNoCanvasLiesAboveIt()
+    {
+        var rig = new UIRig();
+        var outer = rig.AddCanvas("Outer", 0);
+        var inner = rig.AddCanvas("Inner", 1);
+        var holder = new Entity("Holder");
+        rig.Scene.Add(holder);
+        List<string> Screen()
+        {
+            rig.Host.Step();
+            var order = new List<Canvas>();
+            rig.World.EventSystem.GetScreenCanvases(order);
+            return order.Where(c => c != rig.Canvas).Select(c => c.name).ToList();
+        }
+        Assert.Equal(["Outer", "Inner"], Screen());
+
+        inner.transform.SetParent(holder.transform, false);
+        Assert.Equal(["Outer", "Inner"], Screen());
+        holder.transform.SetParent(outer.transform, false);
+        Assert.Equal(["Outer"], Screen());
+        holder.transform.SetParent(null, false);
+        Assert.Equal(["Outer", "Inner"], Screen());
+        // Even a canvas that is switched off holds the one beneath it.
+        holder.AddComponent(new Canvas()).enabled = false;
+        Assert.Equal(["Outer"], Screen());
+        inner.transform.SetParent(null, false);
+        Assert.Equal(["Outer", "Inner"], Screen());
+    }
+
     public static TheoryData<string, Action<Entity>> CoverThatLetsThrough => new()
     {
         { "inactive", e => e.SetActive(false) },
