@@ -172,6 +172,9 @@ internal sealed class Broadphase
         }
     }
 
+    /// <summary>The layers whose moving hash holds something this step, as bits.</summary>
+    public uint MovingLayers => movingFilled;
+
     /// <summary>Adds to <paramref name="into"/>, two by two, the moving colliders of one layer
     /// whose bounds overlap; see <see cref="SpatialHash.CollectPairs"/>.</summary>
     public void CollectMovingPairs(int layer, ColliderBuffer into)

@@ -79,9 +79,12 @@ internal sealed class ContactTracker
 
     public void Deliver()
     {
-        for (int i = 0; i < reports.Count; i++)
+        // Handlers may not queue reports of their own (they come at the next step), so the list
+        // holds still while it is read in place.
+        var queued = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(reports);
+        for (int i = 0; i < queued.Length; i++)
         {
-            var r = reports[i];
+            ref readonly var r = ref queued[i];
             Send(r, r.A, r.OwnerA, r.B);
             Send(r, r.B, r.OwnerB, r.A);
         }

@@ -382,8 +382,10 @@ public sealed class PhysicsWorld
                 else TryPair(a, b);
             }
         }
-        for (int layer = 0; layer < LayerMatrix.LayerCount; layer++)
+        // Only the layers with something moving can hold a moving pair.
+        for (uint layers = broadphase.MovingLayers; layers != 0; layers &= layers - 1)
         {
+            int layer = System.Numerics.BitOperations.TrailingZeroCount(layers);
             if (!Matrix.Meet(layer, layer)) continue;
             broadphase.CollectMovingPairs(layer, layerPairs);
             for (int k = 0; k + 1 < layerPairs.Count; k += 2)
