@@ -33,6 +33,12 @@ internal sealed class SpatialHash
     /// hash reads instead of every column's entries.</summary>
     Entry[] filed = new Entry[64];
     int count, wideCount, filedCount;
+    /// <summary>Whether the filings are also filed by column. Up to <see cref="ListLimit"/> of
+    /// them the hash is a plain list that queries and the pair walk read whole: for a handful that
+    /// costs less than filing each by column, and most moving hashes, refilled every step, hold
+    /// only a few colliders (the avatar, a couple of walkers).</summary>
+    bool columned;
+    const int ListLimit = 8;
     float inverseCell;
 
     public SpatialHash(float cellSize, int layer, ColliderSlots slots)
@@ -62,6 +68,7 @@ internal sealed class SpatialHash
         count = 0;
         wideCount = 0;
         filedCount = 0;
+        columned = false;
     }
 
     public void Insert(int slot, in Aabb b, int tag)
@@ -77,11 +84,23 @@ internal sealed class SpatialHash
             wide[wideCount++] = new Entry { bounds = b, slot = slot, tag = tag, next = -1 };
             return;
         }
+        if (columned) FileInColumns(filed[filedCount - 1]);
+        else if (filedCount > ListLimit)
+        {
+            columned = true;
+            for (int i = 0; i < filedCount; i++)
+                if (filed[i].next < 0) FileInColumns(filed[i]);
+        }
+    }
+
+    void FileInColumns(in Entry f)
+    {
+        Range(f.bounds, out int x0, out int z0, out int x1, out int z1);
         for (int x = x0; x <= x1; x++)
             for (int z = z0; z <= z1; z++)
             {
                 if (count == entries.Length) Array.Resize(ref entries, entries.Length * 2);
-                entries[count] = new Entry { bounds = b, slot = slot, tag = tag, next = heads.Push(x, z, count) };
+                entries[count] = new Entry { bounds = f.bounds, slot = f.slot, tag = f.tag, next = heads.Push(x, z, count) };
                 count++;
             }
     }
@@ -91,6 +110,12 @@ internal sealed class SpatialHash
     public void Query(in Aabb b, ColliderBuffer into, int mark)
     {
         for (int i = 0; i < wideCount; i++) Offer(wide[i], b, into, mark);
+        if (!columned)
+        {
+            for (int i = 0; i < filedCount; i++)
+                if (filed[i].next < 0) Offer(filed[i], b, into, mark);
+            return;
+        }
         if (count == 0) return;
         Range(b, out int x0, out int z0, out int x1, out int z1);
         // Columns outside those that hold anything need not be looked up.
@@ -110,7 +135,8 @@ internal sealed class SpatialHash
     }
 
     /// <summary>Adds to <paramref name="into"/>, two by two, the valid colliders filed here whose
-    /// bounds overlap, each pair once: in the column that holds the low corner of their overlap.
+    /// bounds overlap, each pair once: in the column that holds the low corner of their overlap
+    /// (or, while the hash is a plain list, as the list's walk meets them).
     /// A collider filed twice (a body pushed and filed again) may bring a pair twice. For the
     /// moving hash within a step, which holds only what the step itself has just filed: nothing
     /// can have left the world or changed layer since, so no entry needs its collider checked.</summary>
@@ -118,6 +144,21 @@ internal sealed class SpatialHash
     {
         if (filedCount < 2) return;
         var items = slots.Items;
+        if (!columned)
+        {
+            for (int i = 0; i < filedCount; i++)
+            {
+                ref readonly var e = ref filed[i];
+                for (int j = i + 1; j < filedCount; j++)
+                {
+                    ref readonly var f = ref filed[j];
+                    if (f.slot == e.slot || !e.bounds.Overlaps(f.bounds)) continue;
+                    into.Add(items[e.slot].collider);
+                    into.Add(items[f.slot].collider);
+                }
+            }
+            return;
+        }
         int columns = heads.ColumnCount;
         for (int k = 0; k < columns; k++)
         {

@@ -9,21 +9,26 @@ namespace Engine.Tests.Physics;
 /// columns, or a body pushed within the step and filed again.</summary>
 public class MovingPairsTests
 {
+    // A layer with a handful of moving colliders keeps them as a plain list; one with many files
+    // them by column. The few are packed close, so they still meet.
     [Theory]
-    [InlineData(1, 4f)]
-    [InlineData(2, 4f)]
-    [InlineData(3, 1f)]
-    [InlineData(4, 2.5f)]
-    public void EveryOverlappingPairOfMovingCollidersIsReportedOnce(int seed, float cellSize)
+    [InlineData(1, 4f, 60)]
+    [InlineData(2, 4f, 60)]
+    [InlineData(3, 1f, 60)]
+    [InlineData(4, 2.5f, 60)]
+    [InlineData(5, 4f, 9)]
+    [InlineData(6, 1f, 6)]
+    public void EveryOverlappingPairOfMovingCollidersIsReportedOnce(int seed, float cellSize, int spheres)
     {
         var rig = new PhysicsRig();
         rig.World.cellSize = cellSize;
         var random = new System.Random(seed);
         var colliders = new List<Collider>();
-        for (int i = 0; i < 60; i++)
+        float spread = spheres < 20 ? 3f : 10f;
+        for (int i = 0; i < spheres; i++)
         {
             var c = PhysicsRig.Sphere(0.2f + 1.3f * (float)random.NextDouble());
-            var at = new Vector3(-10f + 20f * (float)random.NextDouble(), 0.5f, -10f + 20f * (float)random.NextDouble());
+            var at = new Vector3(spread * (2f * (float)random.NextDouble() - 1f), 0.5f, spread * (2f * (float)random.NextDouble() - 1f));
             rig.Add($"s{i}", at, c, PhysicsRig.Kinematic(), rig.Recorder()).layer = i % 3 == 0 ? 4 : 5;
             colliders.Add(c);
         }
