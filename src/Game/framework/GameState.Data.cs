@@ -61,12 +61,16 @@ public sealed partial class GameState
 
         /// <summary>Whether the public callback of that name is declared anywhere but in
         /// <see cref="GameSystem"/>; a class that does not derive from it counts as overriding all.</summary>
-        public static bool IsOverride(IGameSystem system, string methodName)
-        {
-            // Parameterless lookup: an overload of the same name must not make the test ambiguous.
-            var method = system.GetType().GetMethod(methodName, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
-            return method?.DeclaringType != typeof(GameSystem);
-        }
+        public static bool IsOverride(IGameSystem system, string methodName) =>
+            // A class's methods never change, and every session builds the same states anew.
+            overrides.GetOrAdd((system.GetType(), methodName), static key =>
+            {
+                // Parameterless lookup: an overload of the same name must not make the test ambiguous.
+                var method = key.type.GetMethod(key.method, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
+                return method?.DeclaringType != typeof(GameSystem);
+            });
+
+        static readonly System.Collections.Concurrent.ConcurrentDictionary<(Type type, string method), bool> overrides = new();
 
         static IGameSystem[] Overriding(IGameSystem[] systems, string methodName)
         {
