@@ -39,8 +39,13 @@ public sealed class InjectionsInstaller : Installer
     }
 
     /// <summary>The class's own instance fields, public or not, then the non-private ones it
-    /// inherits (player, config, game, screen …).</summary>
-    static IEnumerable<FieldInfo> InjectableFields(Type type)
+    /// inherits (player, config, game, screen …). Looked up once per class: every session
+    /// injects the same kinds of system again.</summary>
+    static FieldInfo[] InjectableFields(Type type) => fieldsByType.GetOrAdd(type, static t => FindInjectableFields(t).ToArray());
+
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FieldInfo[]> fieldsByType = new();
+
+    static IEnumerable<FieldInfo> FindInjectableFields(Type type)
     {
         const BindingFlags declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         foreach (var field in type.GetFields(declared)) yield return field;
