@@ -155,7 +155,8 @@ internal sealed class Broadphase
 
     void Gather(in Aabb box, int stillMask, int movingMask, ColliderBuffer into, bool solidsOnly)
     {
-        into.Clear();
+        // Every caller clears its buffer once it is done with the pass it gathers for.
+        into.Reset();
         int mark = ++queryMark;
         uint stillLayers = (uint)stillMask & stillFilled;
         uint movingLayers = (uint)movingMask & movingFilled;

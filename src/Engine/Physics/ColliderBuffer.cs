@@ -37,9 +37,23 @@ internal sealed class ColliderBuffer
         return moved;
     }
 
+    /// <summary>The most items held since the last <see cref="Clear"/>.</summary>
+    int highWater;
+
+    /// <summary>Empties the buffer and lets go of every collider it has held since the last Clear.</summary>
     public void Clear()
     {
-        Array.Clear(slots, 0, Count);
+        Array.Clear(slots, 0, Math.Max(Count, highWater));
+        Count = 0;
+        highWater = 0;
+    }
+
+    /// <summary>Empties the buffer for a refill but keeps the old references until the next
+    /// <see cref="Clear"/>: for a buffer filled many times within one pass, which its owner
+    /// clears once the pass is over.</summary>
+    public void Reset()
+    {
+        if (Count > highWater) highWater = Count;
         Count = 0;
     }
 
