@@ -77,9 +77,23 @@ internal sealed class UpdateList
             // The pass reads the component anyway, so keeping its place up to date here is free.
             ref int slot = ref Slot(c);
             if (slot != running) slot = running;
-            if (c.started && c.isActiveAndEnabled) call(c);
+            // Only enabled components on active entities are in the list (leaving marks them gone
+            // at once), so whether a component runs is whether it has started: asking it whether
+            // it is active and enabled would read its entity too, for every component every pass.
+            if (!c.started) continue;
+            CheckListed(c);
+            call(c);
         }
         running = -1;
+    }
+
+    // A component that stayed listed after it was disabled or its entity went inactive would run
+    // when it should not, so debug builds (the tests) check every call.
+    [System.Diagnostics.Conditional("DEBUG")]
+    static void CheckListed(Component c)
+    {
+        if (!c.isActiveAndEnabled)
+            throw new InvalidOperationException($"{c.GetType().Name} on {c.entity?.name} is listed for per-frame calls but is not active and enabled.");
     }
 
     /// <summary>Where the component's place is in the list, or the complement of where it would go:
