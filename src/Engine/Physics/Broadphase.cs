@@ -84,10 +84,15 @@ internal sealed class Broadphase
     /// <summary>Starts a step's filing of the moving colliders.</summary>
     public void BeginMoving()
     {
-        for (int i = 0; i < LayerMatrix.LayerCount; i++) moving[i]?.Clear();
+        // Only the hashes filed in since the last start hold anything to empty.
+        for (uint layers = movingFilled; layers != 0; layers &= layers - 1)
+        {
+            int layer = System.Numerics.BitOperations.TrailingZeroCount(layers);
+            moving[layer]!.Clear();
+            movingReach[layer] = Nothing;
+            movingSolids[layer] = 0;
+        }
         movingFilled = 0;
-        Array.Fill(movingReach, Nothing);
-        Array.Clear(movingSolids);
         slots.ReuseReleased();
     }
 
