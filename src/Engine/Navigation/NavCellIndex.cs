@@ -4,14 +4,19 @@ namespace Engine.Navigation;
 /// Agents sorted by square cells on the ground, rebuilt every step so that each agent looks only
 /// at the few near it. A cell's agents lie side by side in one run, from the highest index down,
 /// so looking at the neighbours is a walk along an array rather than a chase through a chain.
-/// A crowd within a few thousand cells is counted into a window of cells covering it, with an
+/// A crowd within some 64 cells an agent is counted into a window of cells covering it, with an
 /// empty border so the cells around any agent are inside; agents strewn too far apart for that
-/// are sorted instead, and their cells are found by binary search. Both give the same runs.
+/// (or a handful of them anywhere on the field) are sorted instead, and their cells are found by
+/// binary search. Both give the same runs.
 /// </summary>
 internal sealed class NavCellIndex
 {
     const int MinWindow = 4096;
     const int MaxWindow = 1 << 18;
+    /// <summary>A window costs its cells (cleared and summed each build) and sorting costs the
+    /// agents; a window of up to this many cells, or 64 per agent, is the cheaper of the two.
+    /// A handful of agents far apart (the first enemies of a level) are sorted.</summary>
+    const int SmallestWindow = 256;
     public const int Lanes = 4;
 
     NavAgentSnapshot[] sorted = new NavAgentSnapshot[32];
@@ -64,7 +69,7 @@ internal sealed class NavCellIndex
         long w = (long)maxX - minX + 3, h = (long)maxZ - minZ + 3;
         // A border cell must not wrap round the range of int: those are the far-off agents.
         bool inRange = minX > int.MinValue && minZ > int.MinValue && maxX < int.MaxValue && maxZ < int.MaxValue;
-        windowed = inRange && w * h <= Math.Clamp(64L * n, MinWindow, MaxWindow);
+        windowed = inRange && w * h <= Math.Clamp(64L * n, SmallestWindow, MaxWindow);
         if (windowed) FillWindow(agents, n, minX - 1, minZ - 1, (int)w, (int)h);
         else SortAll(agents, n);
         for (int k = 0; k < n; k++)
