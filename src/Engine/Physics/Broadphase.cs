@@ -87,7 +87,7 @@ internal sealed class Broadphase
         // Only the hashes filed in since the last start hold anything to empty.
         for (uint layers = movingFilled; layers != 0; layers &= layers - 1)
         {
-            int layer = System.Numerics.BitOperations.TrailingZeroCount(layers);
+            int layer = BitOperations.TrailingZeroCount(layers);
             moving[layer]!.Clear();
             movingReach[layer] = Nothing;
             movingSolids[layer] = 0;
@@ -168,7 +168,7 @@ internal sealed class Broadphase
         uint layers = stillLayers | movingLayers;
         while (layers != 0)
         {
-            int layer = System.Numerics.BitOperations.TrailingZeroCount(layers);
+            int layer = BitOperations.TrailingZeroCount(layers);
             uint bit = 1u << layer;
             layers &= layers - 1;
             if ((stillLayers & bit) != 0 && stillReach[layer].Overlaps(box) && (!solidsOnly || stillSolids[layer] > 0))

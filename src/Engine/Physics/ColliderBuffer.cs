@@ -14,6 +14,8 @@ internal sealed class ColliderBuffer
 
     Slot[] slots;
     int[] keys = [];
+    /// <summary>The most items held since the last <see cref="Clear"/>.</summary>
+    int highWater;
 
     public ColliderBuffer(int capacity = 64) => slots = new Slot[capacity];
 
@@ -36,9 +38,6 @@ internal sealed class ColliderBuffer
         slots[last].item = null!;
         return moved;
     }
-
-    /// <summary>The most items held since the last <see cref="Clear"/>.</summary>
-    int highWater;
 
     /// <summary>Empties the buffer and lets go of every collider it has held since the last Clear.</summary>
     public void Clear()

@@ -385,7 +385,7 @@ public sealed class PhysicsWorld
         // Only the layers with something moving can hold a moving pair.
         for (uint layers = broadphase.MovingLayers; layers != 0; layers &= layers - 1)
         {
-            int layer = System.Numerics.BitOperations.TrailingZeroCount(layers);
+            int layer = BitOperations.TrailingZeroCount(layers);
             if (!Matrix.Meet(layer, layer)) continue;
             broadphase.CollectMovingPairs(layer, layerPairs);
             for (int k = 0; k + 1 < layerPairs.Count; k += 2)

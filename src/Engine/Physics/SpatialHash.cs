@@ -58,8 +58,6 @@ internal sealed class SpatialHash
         }
     }
 
-    public int EntryCount => count + wideCount;
-
     /// <summary>Empties the hash. The entries hold no references and are read only up to the
     /// counts, so what is left in the arrays is simply written over.</summary>
     public void Clear()

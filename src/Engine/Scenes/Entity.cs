@@ -195,8 +195,11 @@ public sealed class Entity
     {
         if (IsDestroyed) return;
         TouchLayout();
-        if (scene != null) scene.StructureVersion++;
-        if (scene != null) scene.DestroyTree(this);
+        if (scene != null)
+        {
+            scene.StructureVersion++;
+            scene.DestroyTree(this);
+        }
         else MarkDestroyed(this);
         if (parent != null) Detach();
         else scene?.RemoveRoot(this);

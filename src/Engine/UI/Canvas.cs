@@ -204,16 +204,18 @@ public sealed class Canvas : Component
         get
         {
             var scene = entity.scene;
-            if (scene == null) return entity.parent?.GetComponentInParent<Canvas>() == null;
+            if (scene == null) return NoCanvasAbove();
             if (scene != topLevelScene || scene.StructureVersion != topLevelVersion)
             {
-                topLevel = entity.parent?.GetComponentInParent<Canvas>() == null;
+                topLevel = NoCanvasAbove();
                 topLevelScene = scene;
                 topLevelVersion = scene.StructureVersion;
             }
             return topLevel;
         }
     }
+
+    bool NoCanvasAbove() => entity.parent?.GetComponentInParent<Canvas>() == null;
 
     protected override void OnEnable() => entity.world.EventSystem.Register(this);
 

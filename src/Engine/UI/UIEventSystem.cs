@@ -129,7 +129,7 @@ public sealed class UIEventSystem
     public void GetWorldCanvases(List<Canvas> into)
     {
         foreach (var c in canvases)
-            if (c.isWorldSpace && c.isActiveAndEnabled && IsTopLevel(c)) into.Add(c);
+            if (c.isWorldSpace && c.isActiveAndEnabled && c.IsTopLevel) into.Add(c);
     }
 
     /// <summary>An image decides by its own flags; an element without one is a target when it
@@ -169,14 +169,12 @@ public sealed class UIEventSystem
         target?.OnPointerEnter();
     }
 
-    static bool IsTopLevel(Canvas c) => c.IsTopLevel;
-
     void RefreshScreenOrder()
     {
         screenOrder.Clear();
         foreach (var c in canvases)
         {
-            if (c.isWorldSpace || !c.isActiveAndEnabled || !IsTopLevel(c)) continue;
+            if (c.isWorldSpace || !c.isActiveAndEnabled || !c.IsTopLevel) continue;
             int at = screenOrder.Count;
             while (at > 0 && DrawsAbove(screenOrder[at - 1], c)) at--;
             screenOrder.Insert(at, c);
