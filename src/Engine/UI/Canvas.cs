@@ -119,6 +119,10 @@ public sealed class Canvas : Component
         return kept;
     }
 
+    /// <summary>Changes whenever the elements <see cref="KeptElements"/> returns have changed: a new
+    /// layout, or nodes laid out again in place. Read it after <see cref="KeptElements"/>.</summary>
+    internal long ElementsStamp => ((long)layouts << 32) | (uint)relayouts;
+
     /// <summary>The element of a node, when the kept layout it was found in is still up to date.</summary>
     internal bool TryGetKept(LayoutSlot slot, out UIElement element)
     {
@@ -142,6 +146,7 @@ public sealed class Canvas : Component
     readonly List<int> keptParents = new();
     readonly List<RectNode> moved = new();
     int layouts;
+    int relayouts;
     int keptVersion;
     KeptSettings keptFor;
     LayoutFrame keptRoot;
@@ -152,6 +157,7 @@ public sealed class Canvas : Component
     // children, so each is laid out in its parent's new frame.
     void LayOutMoved()
     {
+        if (moved.Count > 0) relayouts++;
         for (int m = 0; m < moved.Count; m++)
         {
             int at = moved[m].KeptIndex;

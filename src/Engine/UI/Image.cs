@@ -18,8 +18,20 @@ public sealed class Image : Component, IFadable
     public float fillAmount = 1f;
     public bool fillFromEnd;
     public bool greyed;
+    bool raycastTargetValue = true;
+
     /// <summary>Whether the image takes clicks (and so blocks what lies beneath it).</summary>
-    public bool raycastTarget = true;
+    public bool raycastTarget
+    {
+        get => raycastTargetValue;
+        set
+        {
+            if (raycastTargetValue == value) return;
+            raycastTargetValue = value;
+            // The pointer's kept hit depends on it.
+            entity?.TouchLayout();
+        }
+    }
     /// <summary>The look a button gives its image (hover, pressed, disabled); kept apart from
     /// <see cref="color"/> so fades of the colour and button looks never overwrite each other.</summary>
     public Color tint = Color.White;

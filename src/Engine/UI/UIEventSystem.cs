@@ -56,7 +56,7 @@ public sealed class UIEventSystem
         if (!IsLive(hovered)) hovered = null;
         if (!IsLive(pressed)) pressed = null;
 
-        ElementUnderPointer = Raycast(pos);
+        ElementUnderPointer = PointerHit(pos);
         var under = FindHandler(ElementUnderPointer);
 
         if (input.mousePressed)
@@ -115,6 +115,53 @@ public sealed class UIEventSystem
             }
         }
         return null;
+    }
+
+    /// <summary>
+    /// <see cref="Raycast"/> at the pointer, worked out again only when the pointer has moved or
+    /// what the screen canvases lay out has changed. Most frames change neither; anything that
+    /// could change a hit (an element's rectangle, activity, components, or whether it takes
+    /// clicks) marks its canvas's layout out of date, and the new layout changes the stamp.
+    /// </summary>
+    Entity? PointerHit(Vector2 pos)
+    {
+        RefreshScreenOrder();
+        bool same = hitKnown && pos == hitPosition && hitCanvases.Count == screenOrder.Count;
+        for (int c = 0; c < screenOrder.Count; c++)
+        {
+            screenOrder[c].KeptElements();
+            same = same && hitCanvases[c] == screenOrder[c] && hitStamps[c] == screenOrder[c].ElementsStamp;
+        }
+        if (same)
+        {
+            CheckHit(pos);
+            return hit;
+        }
+        hit = Raycast(pos);
+        hitKnown = true;
+        hitPosition = pos;
+        hitCanvases.Clear();
+        hitStamps.Clear();
+        for (int c = 0; c < screenOrder.Count; c++)
+        {
+            hitCanvases.Add(screenOrder[c]);
+            hitStamps.Add(screenOrder[c].ElementsStamp);
+        }
+        return hit;
+    }
+
+    readonly List<Canvas> hitCanvases = new();
+    readonly List<long> hitStamps = new();
+    Vector2 hitPosition;
+    Entity? hit;
+    bool hitKnown;
+
+    // A change that failed to reach the stamps would leave the pointer on a stale element without
+    // any error, so debug builds (the tests) check every kept hit against a fresh one.
+    [System.Diagnostics.Conditional("DEBUG")]
+    void CheckHit(Vector2 pos)
+    {
+        if (Raycast(pos) != hit) throw new InvalidOperationException($"The pointer's kept hit ({hit?.name ?? "nothing"}) is out of date.");
     }
 
     /// <summary>The top-level, active screen canvases from the bottom-most to the top-most: the

@@ -97,6 +97,8 @@ public class HitTestingTests
         { "parent group lets raycasts through", e => e.parent!.AddComponent(new CanvasGroup { blocksRaycasts = false }) },
         { "inactive parent", e => e.parent!.SetActive(false) },
         { "canvas disabled", e => e.GetComponentInParent<Canvas>()!.enabled = false },
+        { "moved aside", e => e.GetComponent<RectNode>()!.anchoredPosition = new(500f, 0f) },
+        { "canvas sorted below", e => e.GetComponentInParent<Canvas>()!.sortingOrder = -1 },
     };
 
     [Theory]
