@@ -130,6 +130,10 @@ public sealed partial class NavAgent
     {
         facing = Quaternion.Identity;
         var f = body!.forward;
+        // Most frames of a walk already face the way it goes: well inside the angle the turn
+        // ignores, the two arc tangents below are not needed to tell.
+        float cross = f.X * heading.Y - f.Z * heading.X, dot = f.X * heading.X + f.Z * heading.Y;
+        if (dot > 0f && MathF.Abs(cross) < dot * FacingTolerance) return false;
         float have = MathF.Atan2(f.X, f.Z) * MathUtil.Rad2Deg;
         float want = MathF.Atan2(heading.X, heading.Y) * MathUtil.Rad2Deg;
         float delta = (want - have) % 360f;
@@ -140,6 +144,9 @@ public sealed partial class NavAgent
         facing = MathUtil.Euler(0f, have + Math.Clamp(delta, -most, most), 0f);
         return true;
     }
+
+    // The tangent of 0.0005 degrees, half the least turn that is made.
+    const float FacingTolerance = 8.7e-6f;
 
     static Vector3 Ground(Vector2 p) => new(p.X, 0f, p.Y);
 
