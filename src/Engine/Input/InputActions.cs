@@ -69,9 +69,12 @@ public sealed class InputActions
     public InputBinding Get(string action) =>
         table.TryGetValue(action, out var b) ? b : throw new KeyNotFoundException($"No input action is named \"{action}\".");
 
-    public bool IsHeld(string action)
+    public bool IsHeld(string action) => IsHeld(Get(action));
+
+    /// <summary>The same, for a caller that keeps the binding (<see cref="Get"/>) to skip the
+    /// lookup by name: a binding stays the same object when it is rebound.</summary>
+    public bool IsHeld(InputBinding b)
     {
-        var b = Get(action);
         if ((b.contexts & activeContext) == 0) return false;
         for (int i = 0; i < b.keys.Count; i++) if (input.IsHeld(b.keys[i])) return true;
         for (int i = 0; i < b.buttons.Count; i++) if (input.IsHeld(b.buttons[i])) return true;

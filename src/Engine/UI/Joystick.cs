@@ -73,12 +73,24 @@ public sealed class Joystick : Component, IPointerHandler
         return ClampLength((dragPosition - ring.center) / radius);
     }
 
-    static Vector2 KeyDirection(InputActions actions)
+    Vector2 KeyDirection(InputActions actions)
     {
-        float x = (actions.IsHeld(InputActions.MoveRight) ? 1f : 0f) - (actions.IsHeld(InputActions.MoveLeft) ? 1f : 0f);
-        float y = (actions.IsHeld(InputActions.MoveUp) ? 1f : 0f) - (actions.IsHeld(InputActions.MoveDown) ? 1f : 0f);
+        // Read every frame: the four bindings are looked up once for the table they belong to.
+        if (keysFrom != actions)
+        {
+            keysFrom = actions;
+            right = actions.Get(InputActions.MoveRight);
+            left = actions.Get(InputActions.MoveLeft);
+            up = actions.Get(InputActions.MoveUp);
+            down = actions.Get(InputActions.MoveDown);
+        }
+        float x = (actions.IsHeld(right!) ? 1f : 0f) - (actions.IsHeld(left!) ? 1f : 0f);
+        float y = (actions.IsHeld(up!) ? 1f : 0f) - (actions.IsHeld(down!) ? 1f : 0f);
         return ClampLength(new Vector2(x, y));
     }
+
+    InputActions? keysFrom;
+    InputBinding? right, left, up, down;
 
     static Vector2 ClampLength(Vector2 v)
     {
