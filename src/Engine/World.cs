@@ -18,6 +18,8 @@ public sealed class World
     [ThreadStatic] static World? current;
     static int localSlots;
     object?[] locals = [];
+    /// <summary>Read and written through <see cref="Scene.StructureVersion"/>.</summary>
+    internal int structureVersion;
 
     public World(int seed = 0)
     {

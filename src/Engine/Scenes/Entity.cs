@@ -251,6 +251,7 @@ public sealed class Entity
         var list = parent != null ? parent.children : scene?.roots;
         if (list == null) return;
         TouchLayout();
+        if (scene != null) scene.StructureVersion++;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
         parent?.transform.ReorderChildren(list);

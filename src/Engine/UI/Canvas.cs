@@ -15,10 +15,37 @@ namespace Engine.UI;
 /// </summary>
 public sealed class Canvas : Component
 {
-    public CanvasRenderMode renderMode = CanvasRenderMode.ScreenSpace;
+    public CanvasRenderMode renderMode
+    {
+        get => renderModeValue;
+        set
+        {
+            if (renderModeValue == value) return;
+            renderModeValue = value;
+            OrderChanged();
+        }
+    }
+
     public Vector2 referenceResolution = new(1280f, 720f);
     public float matchWidthOrHeight = 0.5f;
-    public int sortingOrder;
+
+    public int sortingOrder
+    {
+        get => sortingOrderValue;
+        set
+        {
+            if (sortingOrderValue == value) return;
+            sortingOrderValue = value;
+            OrderChanged();
+        }
+    }
+
+    CanvasRenderMode renderModeValue = CanvasRenderMode.ScreenSpace;
+    int sortingOrderValue;
+
+    // The event system keeps the order of the screen canvases; a canvas off the screen list
+    // (not yet enabled, outside a world) joins it afresh when it is enabled.
+    void OrderChanged() => entity?.scene?.world.EventSystem.ScreenOrderChanged();
 
     public Vector2 worldSize = new(100f, 20f);
     public Vector2 worldPivot = new(0.5f, 0.5f);

@@ -44,8 +44,20 @@ public sealed class UIEventSystem
     /// <summary>Whether the mouse is held after a press that landed on the interface.</summary>
     public bool IsPressTakenByUI => pressActive && pressOverUI;
 
-    internal void Register(Canvas canvas) { if (!canvases.Contains(canvas)) canvases.Add(canvas); }
-    internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
+    internal void Register(Canvas canvas)
+    {
+        if (canvases.Contains(canvas)) return;
+        canvases.Add(canvas);
+        ScreenOrderChanged();
+    }
+
+    internal void Unregister(Canvas canvas)
+    {
+        if (canvases.Remove(canvas)) ScreenOrderChanged();
+    }
+
+    /// <summary>A canvas's sorting order or render mode changed.</summary>
+    internal void ScreenOrderChanged() => canvasesVersion++;
     internal void Register(Joystick joystick) { if (!joysticks.Contains(joystick)) joysticks.Add(joystick); }
     internal void Unregister(Joystick joystick) => joysticks.Remove(joystick);
 
@@ -216,15 +228,45 @@ public sealed class UIEventSystem
         target?.OnPointerEnter();
     }
 
+    /// <summary>Sorts the screen canvases again when the list of canvases, their orders or the
+    /// shape of the world's tree has changed since the last sort: the order depends on nothing else.</summary>
     void RefreshScreenOrder()
     {
-        screenOrder.Clear();
+        if (orderKnown && orderCanvasesVersion == canvasesVersion && orderStructureVersion == world.structureVersion)
+        {
+            CheckScreenOrder();
+            return;
+        }
+        SortScreenCanvases(screenOrder);
+        orderKnown = true;
+        orderCanvasesVersion = canvasesVersion;
+        orderStructureVersion = world.structureVersion;
+    }
+
+    int canvasesVersion;
+    int orderCanvasesVersion;
+    int orderStructureVersion;
+    bool orderKnown;
+    List<Canvas>? freshOrder;
+
+    // As with the kept hit: debug builds check every kept order against a fresh sort.
+    [System.Diagnostics.Conditional("DEBUG")]
+    void CheckScreenOrder()
+    {
+        var fresh = freshOrder ??= new List<Canvas>();
+        SortScreenCanvases(fresh);
+        if (!fresh.SequenceEqual(screenOrder)) throw new InvalidOperationException("The kept order of the screen canvases is out of date.");
+    }
+
+    void SortScreenCanvases(List<Canvas> into)
+    {
+        into.Clear();
         foreach (var c in canvases)
         {
             if (c.isWorldSpace || !c.isActiveAndEnabled || !c.IsTopLevel) continue;
-            int at = screenOrder.Count;
-            while (at > 0 && DrawsAbove(screenOrder[at - 1], c)) at--;
-            screenOrder.Insert(at, c);
+            int at = into.Count;
+            while (at > 0 && DrawsAbove(into[at - 1], c)) at--;
+            into.Insert(at, c);
         }
     }
 

@@ -56,6 +56,38 @@ public class HitTestingTests
         Assert.Equal(winner == "first" ? first : second, order[^1]);
     }
 
+    public static TheoryData<string, int, Action<Canvas, Canvas>> OrderChanges => new()
+    {
+        { "raised above", 1, (a, b) => a.sortingOrder = 2 },
+        { "first among equals moved last", 0, (a, b) => a.transform.SetSiblingIndex(99) },
+        { "top one turned to world space", 1, (a, b) => b.renderMode = CanvasRenderMode.WorldSpace },
+        { "top one switched off", 1, (a, b) => b.enabled = false },
+        { "top one's entity switched off", 1, (a, b) => b.entity.SetActive(false) },
+        { "top one put under the other", 1, (a, b) => b.transform.SetParent(a.transform, false) },
+    };
+
+    /// <summary>The order of the screen canvases is kept from frame to frame; whatever changes it
+    /// is seen at the next frame.</summary>
+    [Theory]
+    [MemberData(nameof(OrderChanges))]
+    public void AChangedScreenOrderIsSeenAtTheNextFrame(string why, int orderOfB, Action<Canvas, Canvas> change)
+    {
+        var rig = new UIRig();
+        var a = rig.AddCanvas("A", 0);
+        var b = rig.AddCanvas("B", orderOfB);
+        string Top()
+        {
+            rig.Host.Step();
+            var order = new List<Canvas>();
+            rig.World.EventSystem.GetScreenCanvases(order);
+            return order[^1].name;
+        }
+        Assert.Equal("B", Top());
+
+        change(a, b);
+        Assert.True(Top() == "A", why);
+    }
+
     /// <summary>A canvas with a canvas above it is part of that one, not a screen canvas of its
     /// own; whatever puts a canvas above it or takes that away is seen at the next frame.</summary>
     [Fact]
