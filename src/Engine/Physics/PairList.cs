@@ -18,29 +18,37 @@ internal sealed class PairList
     /// the library's sort, which pays for its generality on every call.</summary>
     const int InsertionSortUpTo = 24;
 
+    // The pairs stay where they were added; the sorts move their keys and their places in
+    // `order`, plain numbers, so no collider reference is written (and write-barriered) per move.
     ulong[] keys = new ulong[256];
+    int[] order = new int[256];
     Pair[] pairs = new Pair[256];
     // The other half of each pass of the counting sort.
     ulong[] spareKeys = new ulong[256];
-    Pair[] sparePairs = new Pair[256];
+    int[] spareOrder = new int[256];
     readonly int[] digits = new int[256];
+    // How many places of `pairs` were written since the last clear; duplicates dropped by the
+    // sort still hold theirs.
+    int added;
 
     public int Count { get; private set; }
 
-    public Collider Finder(int index) => pairs[index].finder;
-    public Collider Other(int index) => pairs[index].other;
+    public Collider Finder(int index) => pairs[order[index]].finder;
+    public Collider Other(int index) => pairs[order[index]].other;
 
     public void Add(Collider finder, Collider other)
     {
-        if (Count == keys.Length)
+        if (added == pairs.Length)
         {
             Array.Resize(ref keys, keys.Length * 2);
+            Array.Resize(ref order, order.Length * 2);
             Array.Resize(ref pairs, pairs.Length * 2);
             spareKeys = new ulong[keys.Length];
-            sparePairs = new Pair[pairs.Length];
+            spareOrder = new int[order.Length];
         }
         keys[Count] = (ulong)(uint)finder.id << 32 | (uint)other.id;
-        pairs[Count++] = new Pair { finder = finder, other = other };
+        order[Count++] = added;
+        pairs[added++] = new Pair { finder = finder, other = other };
     }
 
     /// <summary>Sorts the pairs and drops any found twice (a body filed again after a push can
@@ -48,16 +56,15 @@ internal sealed class PairList
     public void Sort()
     {
         if (Count <= InsertionSortUpTo) SortByInsertion();
-        else if (Count < CountingSortFrom) keys.AsSpan(0, Count).Sort(pairs.AsSpan(0, Count));
+        else if (Count < CountingSortFrom) keys.AsSpan(0, Count).Sort(order.AsSpan(0, Count));
         else SortByDigits();
         int kept = 0;
         for (int i = 0; i < Count; i++)
         {
             if (kept > 0 && keys[i] == keys[kept - 1]) continue;
             keys[kept] = keys[i];
-            pairs[kept++] = pairs[i];
+            order[kept++] = order[i];
         }
-        Array.Clear(pairs, kept, Count - kept);
         Count = kept;
     }
 
@@ -66,15 +73,15 @@ internal sealed class PairList
         for (int i = 1; i < Count; i++)
         {
             ulong key = keys[i];
-            var pair = pairs[i];
+            int at = order[i];
             int j = i - 1;
             for (; j >= 0 && keys[j] > key; j--)
             {
                 keys[j + 1] = keys[j];
-                pairs[j + 1] = pairs[j];
+                order[j + 1] = order[j];
             }
             keys[j + 1] = key;
-            pairs[j + 1] = pair;
+            order[j + 1] = at;
         }
     }
 
@@ -100,18 +107,17 @@ internal sealed class PairList
             {
                 int at = digits[(int)(keys[i] >> shift) & 0xFF]++;
                 spareKeys[at] = keys[i];
-                sparePairs[at] = pairs[i];
+                spareOrder[at] = order[i];
             }
             (keys, spareKeys) = (spareKeys, keys);
-            (pairs, sparePairs) = (sparePairs, pairs);
+            (order, spareOrder) = (spareOrder, order);
         }
-        // The spare half keeps no colliders alive.
-        Array.Clear(sparePairs, 0, Count);
     }
 
     public void Clear()
     {
-        Array.Clear(pairs, 0, Count);
+        Array.Clear(pairs, 0, added);
+        added = 0;
         Count = 0;
     }
 }
