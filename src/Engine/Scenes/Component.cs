@@ -59,6 +59,7 @@ public abstract class Component
             if (enabledSelf == value) return;
             enabledSelf = value;
             entity?.TouchLayout();
+            EnabledChanged();
             if (entity is { activeInHierarchy: true, scene: not null } && awoken)
             {
                 if (value) entity.scene.EnableComponent(this);
@@ -66,6 +67,9 @@ public abstract class Component
             }
         }
     }
+
+    /// <summary>For an engine component whose being switched on or off others keep answers about.</summary>
+    private protected virtual void EnabledChanged() { }
 
     public bool isActiveAndEnabled => enabledSelf && !destroyed && entity is { activeInHierarchy: true } && onEnableCalled;
 

@@ -30,7 +30,9 @@ public sealed class Button : Component, IPointerHandler
     public bool isPointerInside => pointerInside;
     public bool isPointerDown => pointerDown;
 
-    public bool IsInteractable() => interactable && CanvasGroup.EffectiveInteractable(entity);
+    public bool IsInteractable() => interactable && groups.Get(entity);
+
+    CanvasGroup.InteractableMemo groups;
 
     /// <summary>The look the button should show now; the renderer needs only the tint on
     /// <see cref="targetGraphic"/>, which follows this.</summary>

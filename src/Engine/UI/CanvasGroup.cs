@@ -22,7 +22,14 @@ public sealed class CanvasGroup : Component, IFadable
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
         entity?.TouchLayout();
+        GroupChanged();
     }
+
+    private protected override void EnabledChanged() => GroupChanged();
+
+    // Controls keep their answer to EffectiveInteractable (see InteractableMemo); a group outside
+    // a scene needs no notice, as joining one changes the tree, which they watch too.
+    void GroupChanged() => entity?.scene?.world.EventSystem.GroupChanged();
 
     bool Counts => enabled && !IsDestroyed;
 
@@ -47,6 +54,41 @@ public sealed class CanvasGroup : Component, IFadable
             if (g != null && g.Counts && !g.interactable) return false;
         }
         return true;
+    }
+
+    /// <summary>
+    /// A control's answer to <see cref="EffectiveInteractable"/>, asked every frame and kept while
+    /// its world's groups and tree stay as they were: the answer depends only on which groups the
+    /// entity and its ancestors carry, whether each is switched on and interactable, and whether it
+    /// is destroyed. Outside a scene it is worked out each time.
+    /// </summary>
+    internal struct InteractableMemo
+    {
+        World? world;
+        long stamp;
+        bool value;
+
+        public bool Get(Entity entity)
+        {
+            var w = entity.scene?.world;
+            if (w == null) return EffectiveInteractable(entity);
+            long now = (long)w.structureVersion << 32 | (uint)w.EventSystem.GroupsVersion;
+            if (w == world && now == stamp)
+            {
+                CheckKept(entity, value);
+                return value;
+            }
+            world = w;
+            stamp = now;
+            return value = EffectiveInteractable(entity);
+        }
+
+        // Debug builds (the tests) check every kept answer against a fresh walk.
+        [System.Diagnostics.Conditional("DEBUG")]
+        static void CheckKept(Entity entity, bool kept)
+        {
+            if (EffectiveInteractable(entity) != kept) throw new InvalidOperationException($"The kept interactable answer of {entity.name} is out of date.");
+        }
     }
 
     /// <summary>False when any group on the entity or an ancestor lets raycasts through.</summary>

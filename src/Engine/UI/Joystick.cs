@@ -38,7 +38,9 @@ public sealed class Joystick : Component, IPointerHandler
         PlaceHandle();
     }
 
-    public bool IsInteractable() => CanvasGroup.EffectiveInteractable(entity);
+    public bool IsInteractable() => groups.Get(entity);
+
+    CanvasGroup.InteractableMemo groups;
 
     protected override void Awake() => background ??= GetComponent<Image>();
 

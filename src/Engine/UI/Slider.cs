@@ -38,7 +38,9 @@ public sealed class Slider : Component, IPointerHandler
 
     public void SetValueWithoutNotify(float v) => Set(v, false);
 
-    public bool IsInteractable() => interactable && CanvasGroup.EffectiveInteractable(entity);
+    public bool IsInteractable() => interactable && groups.Get(entity);
+
+    CanvasGroup.InteractableMemo groups;
 
     protected override void Awake() => UpdateVisuals();
 

@@ -56,6 +56,11 @@ public sealed class UIEventSystem
         if (canvases.Remove(canvas)) ScreenOrderChanged();
     }
 
+    /// <summary>Counts the changes to canvas groups: switched on or off, made interactable or not.</summary>
+    internal int GroupsVersion { get; private set; }
+
+    internal void GroupChanged() => GroupsVersion++;
+
     /// <summary>A canvas's sorting order or render mode changed.</summary>
     internal void ScreenOrderChanged() => canvasesVersion++;
     internal void Register(Joystick joystick) { if (!joysticks.Contains(joystick)) joysticks.Add(joystick); }
