@@ -146,9 +146,9 @@ public sealed class Canvas : Component
         return kept;
     }
 
-    /// <summary>Changes whenever the elements <see cref="KeptElements"/> returns have changed: a new
-    /// layout, or nodes laid out again in place. Read it after <see cref="KeptElements"/>.</summary>
-    internal long ElementsStamp => ((long)layouts << 32) | (uint)relayouts;
+    /// <summary>Changes with every new layout of the kept elements, not with nodes laid out again
+    /// in place. Read it after <see cref="KeptElements"/>.</summary>
+    internal int LayoutNumber => layouts;
 
     /// <summary>The element of a node, when the kept layout it was found in is still up to date.</summary>
     internal bool TryGetKept(LayoutSlot slot, out UIElement element)
@@ -173,7 +173,6 @@ public sealed class Canvas : Component
     readonly List<int> keptParents = new();
     readonly List<RectNode> moved = new();
     int layouts;
-    int relayouts;
     int keptVersion;
     KeptSettings keptFor;
     LayoutFrame keptRoot;
@@ -184,7 +183,6 @@ public sealed class Canvas : Component
     // children, so each is laid out in its parent's new frame.
     void LayOutMoved()
     {
-        if (moved.Count > 0) relayouts++;
         for (int m = 0; m < moved.Count; m++)
         {
             int at = moved[m].KeptIndex;
@@ -194,10 +192,46 @@ public sealed class Canvas : Component
                 var el = kept[i];
                 int parent = keptParents[i];
                 var frame = el.node.LayoutIn(parent >= 0 ? kept[parent].frame : keptRoot);
-                kept[i] = el with { frame = frame, screenRect = CanvasLayout.ToScreen(frame, keptPixels) };
+                var screenRect = CanvasLayout.ToScreen(frame, keptPixels);
+                movedArea.Add(el.screenRect);
+                movedArea.Add(screenRect);
+                kept[i] = el with { frame = frame, screenRect = screenRect };
             }
         }
         moved.Clear();
+    }
+
+    /// <summary>The screen area the kept elements laid out again in place have covered, before or
+    /// after their move, since the pointer's hit was last worked out; see <see cref="MovedOver"/>.</summary>
+    MovedArea movedArea;
+
+    /// <summary>Whether an element laid out again in place since the last call covered the point,
+    /// before its move or after: if none did, whatever the point hit then it still hits. Each call
+    /// starts the count afresh. Read it after <see cref="KeptElements"/>.</summary>
+    internal bool MovedOver(Vector2 point)
+    {
+        bool over = movedArea.Covers(point);
+        movedArea = default;
+        return over;
+    }
+
+    struct MovedArea
+    {
+        Vector2 min, max;
+        bool any, everywhere;
+
+        public void Add(Rect r)
+        {
+            if (float.IsNaN(r.x + r.y + r.width + r.height)) { everywhere = true; return; }
+            var lo = Vector2.Min(r.min, r.max);
+            var hi = Vector2.Max(r.min, r.max);
+            min = any ? Vector2.Min(min, lo) : lo;
+            max = any ? Vector2.Max(max, hi) : hi;
+            any = true;
+        }
+
+        public readonly bool Covers(Vector2 p) =>
+            everywhere || (any && !(p.X < min.X || p.X > max.X || p.Y < min.Y || p.Y > max.Y));
     }
 
     bool IsKeptCurrent() =>

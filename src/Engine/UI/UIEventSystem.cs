@@ -136,9 +136,10 @@ public sealed class UIEventSystem
 
     /// <summary>
     /// <see cref="Raycast"/> at the pointer, worked out again only when the pointer has moved or
-    /// what the screen canvases lay out has changed. Most frames change neither; anything that
-    /// could change a hit (an element's rectangle, activity, components, or whether it takes
-    /// clicks) marks its canvas's layout out of date, and the new layout changes the stamp.
+    /// what the screen canvases lay out under it has changed. Most frames change neither: anything
+    /// that could change a hit (activity, components, whether an element takes clicks) marks its
+    /// canvas's layout out of date and so makes a new layout, and an element that only moves (the
+    /// stick's handle) matters only where it was or is now under the pointer.
     /// </summary>
     Entity? PointerHit(Vector2 pos)
     {
@@ -146,8 +147,11 @@ public sealed class UIEventSystem
         bool same = hitKnown && pos == hitPosition && hitCanvases.Count == screenOrder.Count;
         for (int c = 0; c < screenOrder.Count; c++)
         {
-            screenOrder[c].KeptElements();
-            same = same && hitCanvases[c] == screenOrder[c] && hitStamps[c] == screenOrder[c].ElementsStamp;
+            var canvas = screenOrder[c];
+            canvas.KeptElements();
+            // Asked of every canvas, so each starts its count of moves afresh.
+            bool movedOver = canvas.MovedOver(pos);
+            same = same && hitCanvases[c] == canvas && hitLayouts[c] == canvas.LayoutNumber && !movedOver;
         }
         if (same)
         {
@@ -158,17 +162,17 @@ public sealed class UIEventSystem
         hitKnown = true;
         hitPosition = pos;
         hitCanvases.Clear();
-        hitStamps.Clear();
+        hitLayouts.Clear();
         for (int c = 0; c < screenOrder.Count; c++)
         {
             hitCanvases.Add(screenOrder[c]);
-            hitStamps.Add(screenOrder[c].ElementsStamp);
+            hitLayouts.Add(screenOrder[c].LayoutNumber);
         }
         return hit;
     }
 
     readonly List<Canvas> hitCanvases = new();
-    readonly List<long> hitStamps = new();
+    readonly List<int> hitLayouts = new();
     Vector2 hitPosition;
     Entity? hit;
     bool hitKnown;

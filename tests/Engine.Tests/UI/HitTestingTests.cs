@@ -152,6 +152,29 @@ public class HitTestingTests
         Assert.True(clicks["under"] == 1, why);
     }
 
+    /// <summary>An element that only moves keeps its canvas's layout; one that slides under a
+    /// pointer held still still takes the next click there, and one that slides off lets it through.</summary>
+    [Fact]
+    public void AnElementSlidingUnderAStillPointerTakesTheClick()
+    {
+        var rig = new UIRig();
+        var clicks = new Dictionary<string, int>();
+        rig.Button("under", rig.Canvas.entity, 0, 0, 400, 400, clicks);
+        var slider = rig.Button("sliding", rig.Canvas.entity, 500, 0, 100, 100, clicks);
+        var node = slider.entity.GetComponent<RectNode>()!;
+        var far = rig.Button("far", rig.Canvas.entity, 900, 500, 50, 50, clicks);
+
+        rig.Click(200, 200);
+        node.anchoredPosition = new(150f, 150f);
+        rig.Click(200, 200);
+        far.entity.GetComponent<RectNode>()!.anchoredPosition = new(800f, 500f);
+        rig.Click(200, 200);
+        node.anchoredPosition = new(500f, 0f);
+        rig.Click(200, 200);
+
+        Assert.Equal((2, 2, 0), (clicks["under"], clicks["sliding"], clicks["far"]));
+    }
+
     [Fact]
     public void PlainImageTakesThePressWithoutAControl()
     {
