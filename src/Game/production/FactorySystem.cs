@@ -25,8 +25,6 @@ public sealed class FactorySystem : GameSystem
     public FactoryConfig factoryConfig = null!;
     public UpgradeConfig typeConfig = null!;
 
-    readonly List<AmmoComponent> rowSnapshot = new();
-
     public override void OnInit()
     {
         SignalHub.Get<UpgradeSignal>().AddListener(UpdateValues);
@@ -101,17 +99,16 @@ public sealed class FactorySystem : GameSystem
         }
     }
 
+    // Read in place: moving a crate runs no game code, so the row cannot change under the loop.
     void Glide(FactoryComponent factory)
     {
-        rowSnapshot.Clear();
-        rowSnapshot.AddRange(factory.AmmoList);
+        var row = factory.AmmoList;
         float step = GlideRate / factory.ProductionSpeed * Time.deltaTime;
-        for (int k = 0; k < rowSnapshot.Count; k++)
+        for (int k = 0; k < row.Count; k++)
         {
-            var crate = rowSnapshot[k].transform;
+            var crate = row[k].transform;
             crate.localPosition = MoveTowards(crate.localPosition, factory.GetAmmoPosition(k), step);
         }
-        rowSnapshot.Clear();
     }
 
     static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
