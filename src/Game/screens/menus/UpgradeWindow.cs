@@ -8,8 +8,10 @@ public static class UpgradeWindow
 {
     public static UpgradeUIScreen? Find()
     {
-        foreach (var screen in UIManager.Screens)
-            if (screen is UpgradeUIScreen window && !window.IsDestroyed) return window;
+        // Asked every frame: by index, since walking the list as an enumerable allocates.
+        var screens = UIManager.Screens;
+        for (int i = 0; i < screens.Count; i++)
+            if (screens[i] is UpgradeUIScreen window && !window.IsDestroyed) return window;
         return null;
     }
 
