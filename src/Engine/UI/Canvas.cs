@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Engine.Scenes;
 
 namespace Engine.UI;
@@ -139,7 +141,7 @@ public sealed class Canvas : Component
             layouts++;
             CanvasLayout.Keep(this, kept, keptParents, layouts);
             keptVersion = entity.world.EventSystem.LayoutVersion;
-            keptFor = Settings();
+            keptFor = Settings(entity.world.Screen);
             keptRoot = LayoutFrame.Root(GetCanvasRect());
             keptPixels = ScaleFactor;
         }
@@ -150,13 +152,13 @@ public sealed class Canvas : Component
     /// in place. Read it after <see cref="KeptElements"/>.</summary>
     internal int LayoutNumber => layouts;
 
-    /// <summary>The element of a node, when the kept layout it was found in is still up to date.</summary>
-    internal bool TryGetKept(LayoutSlot slot, out UIElement element)
+    /// <summary>The element of a node, when the kept layout it was found in is still up to date;
+    /// otherwise a null reference. Read in place: an element is a large record.</summary>
+    internal ref readonly UIElement KeptElementOf(LayoutSlot slot)
     {
-        bool current = slot.layout == layouts && IsKeptCurrent();
-        if (current) LayOutMoved();
-        element = current ? kept[slot.index] : default;
-        return current;
+        if (slot.layout != layouts || !IsKeptCurrent()) return ref Unsafe.NullRef<UIElement>();
+        LayOutMoved();
+        return ref CollectionsMarshal.AsSpan(kept)[slot.index];
     }
 
     /// <summary>A node of the kept layout was moved, resized or re-anchored: the layout stays,
@@ -234,14 +236,16 @@ public sealed class Canvas : Component
             everywhere || (any && !(p.X < min.X || p.X > max.X || p.Y < min.Y || p.Y > max.Y));
     }
 
-    bool IsKeptCurrent() =>
-        layouts > 0 && entity.scene != null && keptVersion == entity.world.EventSystem.LayoutVersion && keptFor == Settings();
-
-    KeptSettings Settings()
+    // Asked several times a frame, so the scene and its world are read once.
+    bool IsKeptCurrent()
     {
-        var screen = entity.world.Screen;
-        return new KeptSettings(screen.Width, screen.Height, screen.uiScale, renderMode, referenceResolution, matchWidthOrHeight, worldSize);
+        if (layouts == 0) return false;
+        var world = entity.scene?.world;
+        return world != null && keptVersion == world.EventSystem.LayoutVersion && keptFor == Settings(world.Screen);
     }
+
+    KeptSettings Settings(ScreenInfo screen) =>
+        new(screen.Width, screen.Height, screen.uiScale, renderModeValue, referenceResolution, matchWidthOrHeight, worldSize);
 
     /// <summary>All that a layout reads from outside the entities it walks.</summary>
     readonly record struct KeptSettings(int width, int height, float uiScale, CanvasRenderMode mode,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Scenes;
 
 namespace Engine.UI;
@@ -58,12 +59,11 @@ public sealed class RectNode : Component
     /// the whole canvas.</summary>
     public LayoutFrame GetLayoutFrame()
     {
-        if (TryGetKept(out var kept))
-        {
-            CheckKept(kept.frame, WalkLayoutFrame());
-            return kept.frame;
-        }
-        return WalkLayoutFrame();
+        ref readonly var kept = ref Kept();
+        if (Unsafe.IsNullRef(in kept)) return WalkLayoutFrame();
+        var frame = kept.frame;
+        CheckKept(frame, WalkLayoutFrame());
+        return frame;
     }
 
     LayoutFrame WalkLayoutFrame()
@@ -80,12 +80,11 @@ public sealed class RectNode : Component
     /// <summary>This element's rectangle in screen pixels.</summary>
     public Rect GetScreenRect()
     {
-        if (TryGetKept(out var kept))
-        {
-            CheckKept(kept.screenRect, WalkScreenRect());
-            return kept.screenRect;
-        }
-        return WalkScreenRect();
+        ref readonly var kept = ref Kept();
+        if (Unsafe.IsNullRef(in kept)) return WalkScreenRect();
+        var rect = kept.screenRect;
+        CheckKept(rect, WalkScreenRect());
+        return rect;
     }
 
     Rect WalkScreenRect()
@@ -112,10 +111,12 @@ public sealed class RectNode : Component
 
     // Only a layout that is still up to date answers; a stale one would need a whole walk of its
     // canvas, which is dearer than walking up from one node.
-    bool TryGetKept(out UIElement element)
+    // A null reference when there is none.
+    ref readonly UIElement Kept()
     {
-        element = default;
-        return slot.canvas != null && slot.canvas.TryGetKept(slot, out element);
+        var canvas = slot.canvas;
+        if (canvas == null) return ref Unsafe.NullRef<UIElement>();
+        return ref canvas.KeptElementOf(slot);
     }
 
     // A change that failed to mark the layout out of date would leave the interface a frame
