@@ -13,6 +13,10 @@ public abstract class KeyValueStore
 
     public int Count => entries.Count;
 
+    /// <summary>Counts the changes to the entries, restores from storage included: a value read
+    /// at one count is still the value while the count stands.</summary>
+    public int Version { get; private set; }
+
     /// <summary>The keys as they stand, in no particular order.</summary>
     public IReadOnlyCollection<string> Keys => entries.Keys;
 
@@ -28,18 +32,18 @@ public abstract class KeyValueStore
     {
         ArgumentNullException.ThrowIfNull(value);
         entries[Checked(key)] = value;
-        OnChanged();
+        Changed();
     }
 
     public void SetInt(string key, int value)
     {
         entries[Checked(key)] = value;
-        OnChanged();
+        Changed();
     }
 
     public void DeleteKey(string key)
     {
-        if (entries.Remove(Checked(key))) OnChanged();
+        if (entries.Remove(Checked(key))) Changed();
     }
 
     /// <summary>Keeps a value that could not be read under a key of its own,
@@ -63,11 +67,18 @@ public abstract class KeyValueStore
     /// <summary>Called after every change of an entry.</summary>
     protected abstract void OnChanged();
 
+    void Changed()
+    {
+        Version++;
+        OnChanged();
+    }
+
     /// <summary>Fills the entries from storage without counting as a change.</summary>
     protected void Restore(Dictionary<string, object> loaded)
     {
         entries.Clear();
         foreach (var (key, value) in loaded) entries[key] = value;
+        Version++;
     }
 
     static string Checked(string key)

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.Services;
 using Engine.Timing;
 
 namespace Source.Scripts.Components;
@@ -30,6 +31,8 @@ public sealed class CameraZoomComponent : Component
     float shown;
     int stored;
     float unsavedFor = -1f;
+    KeyValueStore? readFrom;
+    int readAt;
 
     /// <summary>Where the zoom is heading, 0 near to 1 far.</summary>
     public float Goal => goal;
@@ -48,8 +51,11 @@ public sealed class CameraZoomComponent : Component
     protected override void Update()
     {
         var store = World.Current.Services.Store;
-        if (unsavedFor < 0f)
+        // The store is looked at only when something in it has changed.
+        if (unsavedFor < 0f && (store != readFrom || store.Version != readAt))
         {
+            readFrom = store;
+            readAt = store.Version;
             int now = CameraZoomSetting.Read(store);
             if (now != stored) goal = (stored = now) / (float)CameraZoomSetting.Max;
         }

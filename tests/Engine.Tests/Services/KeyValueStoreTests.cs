@@ -31,6 +31,26 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal("fallback", store.GetString("missing", "fallback"));
     }
 
+    /// <summary>A reader that keeps a value while the version stands must see every change.</summary>
+    [Theory]
+    [InlineData("memory")]
+    [InlineData("file")]
+    public void EveryChangeMovesTheVersionAndReadsDoNot(string kind)
+    {
+        var store = Make(kind);
+        var seen = new List<int> { store.Version };
+        void Note(Action action) { action(); seen.Add(store.Version); }
+
+        Note(() => store.SetInt("zoom", 3));
+        Note(() => store.GetInt("zoom"));
+        Note(() => store.SetString("zoom", "far"));
+        Note(() => store.DeleteKey("never-there"));
+        Note(() => store.KeepAside("zoom", "{"));
+        Note(() => store.DeleteKey("zoom"));
+
+        Assert.Equal([false, true, false, true, false, true, true], seen.Select((v, i) => i > 0 && v != seen[i - 1]).ToList());
+    }
+
     [Theory]
     [InlineData("memory")]
     [InlineData("file")]
