@@ -61,7 +61,7 @@ public sealed class UIEventSystem
 
     internal void GroupChanged() => GroupsVersion++;
 
-    /// <summary>A canvas's sorting order or render mode changed.</summary>
+    /// <summary>The canvases changed, or a canvas's sorting order or render mode did.</summary>
     internal void ScreenOrderChanged() => canvasesVersion++;
     internal void Register(Joystick joystick) { if (!joysticks.Contains(joystick)) joysticks.Add(joystick); }
     internal void Unregister(Joystick joystick) => joysticks.Remove(joystick);
@@ -177,7 +177,7 @@ public sealed class UIEventSystem
     Entity? hit;
     bool hitKnown;
 
-    // A change that failed to reach the stamps would leave the pointer on a stale element without
+    // A change that failed to make a new layout would leave the pointer on a stale element without
     // any error, so debug builds (the tests) check every kept hit against a fresh one.
     [System.Diagnostics.Conditional("DEBUG")]
     void CheckHit(Vector2 pos)
