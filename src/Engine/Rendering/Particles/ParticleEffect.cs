@@ -81,11 +81,9 @@ public sealed class ParticleEffect : Component
         if (count > 0) ResumeUpdates();
     }
 
-    protected override void Awake()
-    {
-        rng = randomSeed != 0 ? new EffectRandom(randomSeed) : EffectRandom.FromName(name);
-        EnsureBuffer();
-    }
+    // The particles' buffer is made at the first play or emit: most effects wait most of their
+    // lives, and a world that draws nothing never needs one.
+    protected override void Awake() => rng = randomSeed != 0 ? new EffectRandom(randomSeed) : EffectRandom.FromName(name);
 
     protected override void OnEnable()
     {
