@@ -18,8 +18,11 @@ public sealed class World
     [ThreadStatic] static World? current;
     static int localSlots;
     object?[] locals = [];
-    /// <summary>Read and written through <see cref="Scene.StructureVersion"/>.</summary>
-    internal int structureVersion;
+    /// <summary>Counts the changes to which entity lies under which, in what order, and to the
+    /// components they carry, over all the scenes of this world. An answer worked out from the
+    /// shape of the tree (is there a canvas above this one? which canvas comes first?) holds while
+    /// the count stands.</summary>
+    internal int StructureVersion;
 
     public World(int seed = 0)
     {

@@ -189,23 +189,18 @@ internal sealed class Broadphase
     }
 
     /// <summary>Files a collider in the moving hash of its layer.</summary>
-    void FileInMoving(Collider c)
-    {
-        int layer = c.filedLayer;
-        movingFilled |= 1u << layer;
-        (moving[layer] ??= new SpatialHash(cellSize, layer, slots)).Insert(c.slot, c.shape.bounds, -1);
-        Reach(ref movingReach[layer], c.shape.bounds);
-        if (!c.isTrigger) movingSolids[layer]++;
-    }
+    void FileInMoving(Collider c) => File(c, -1, moving, movingReach, movingSolids, ref movingFilled);
 
     /// <summary>Files a collider in the still hash of its layer under its still tag.</summary>
-    void FileInStill(Collider c)
+    void FileInStill(Collider c) => File(c, c.staticTag, still, stillReach, stillSolids, ref stillFilled);
+
+    void File(Collider c, int tag, SpatialHash?[] hashes, Aabb[] reach, int[] solids, ref uint filled)
     {
         int layer = c.filedLayer;
-        stillFilled |= 1u << layer;
-        (still[layer] ??= new SpatialHash(cellSize, layer, slots)).Insert(c.slot, c.shape.bounds, c.staticTag);
-        Reach(ref stillReach[layer], c.shape.bounds);
-        if (!c.isTrigger) stillSolids[layer]++;
+        filled |= 1u << layer;
+        (hashes[layer] ??= new SpatialHash(cellSize, layer, slots)).Insert(c.slot, c.shape.bounds, tag);
+        Reach(ref reach[layer], c.shape.bounds);
+        if (!c.isTrigger) solids[layer]++;
     }
 
     static readonly Aabb Nothing = new(new Vector3(float.PositiveInfinity), new Vector3(float.NegativeInfinity));

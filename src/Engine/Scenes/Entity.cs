@@ -112,7 +112,7 @@ public sealed class Entity
         hearsTriggerStays |= info.HearsTriggerStays;
         hearsContacts |= info.HearsContacts;
         handlesPointer |= info.HandlesPointer;
-        if (scene != null) scene.StructureVersion++;
+        if (scene != null) scene.world.StructureVersion++;
         TouchLayout();
         if (scene != null && activeInHierarchy) scene.WakeComponent(component);
         return component;
@@ -197,7 +197,7 @@ public sealed class Entity
         TouchLayout();
         if (scene != null)
         {
-            scene.StructureVersion++;
+            scene.world.StructureVersion++;
             scene.DestroyTree(this);
         }
         else MarkDestroyed(this);
@@ -234,8 +234,8 @@ public sealed class Entity
         }
         else newScene?.AddRootOnly(this);
         transform.ForceDirty();
-        if (oldScene != null) oldScene.StructureVersion++;
-        if (newScene != null && newScene != oldScene) newScene.StructureVersion++;
+        if (oldScene != null) oldScene.world.StructureVersion++;
+        if (newScene != null && newScene.world != oldScene?.world) newScene.world.StructureVersion++;
         // The colliders below keep the body they belong to until they hear of a new parent.
         Engine.Physics.PhysicsWorld.ParentChanged(this);
 
@@ -251,7 +251,7 @@ public sealed class Entity
         var list = parent != null ? parent.children : scene?.roots;
         if (list == null) return;
         TouchLayout();
-        if (scene != null) scene.StructureVersion++;
+        if (scene != null) scene.world.StructureVersion++;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
         parent?.transform.ReorderChildren(list);

@@ -17,16 +17,6 @@ public sealed class Scene
     readonly List<Component> startBuffer = new();
     long nextSequence;
 
-    /// <summary>Counts the changes to which entity lies under which, in what order, and to the
-    /// components they carry, over all the scenes of the world. An answer worked out from the shape
-    /// of the tree (is there a canvas above this one? which canvas comes first?) holds while the
-    /// count stands.</summary>
-    internal int StructureVersion
-    {
-        get => world.structureVersion;
-        set => world.structureVersion = value;
-    }
-
     /// <summary>The order components run in: by their type's order, then by when they woke.</summary>
     internal static int CompareOrder(Component a, Component b)
     {
@@ -275,7 +265,7 @@ public sealed class Scene
     {
         if (c.destroyed) return;
         c.destroyed = true;
-        StructureVersion++;
+        world.StructureVersion++;
         world.Routines.StopAll(c);
         if (c.awoken) c.InvokeOnDestroy();
     }

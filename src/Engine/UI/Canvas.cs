@@ -276,11 +276,11 @@ public sealed class Canvas : Component
         {
             var scene = entity.scene;
             if (scene == null) return NoCanvasAbove();
-            if (scene != topLevelScene || scene.StructureVersion != topLevelVersion)
+            if (scene != topLevelScene || scene.world.StructureVersion != topLevelVersion)
             {
                 topLevel = NoCanvasAbove();
                 topLevelScene = scene;
-                topLevelVersion = scene.StructureVersion;
+                topLevelVersion = scene.world.StructureVersion;
             }
             return topLevel;
         }

@@ -72,7 +72,7 @@ public sealed class CanvasGroup : Component, IFadable
         {
             var w = entity.scene?.world;
             if (w == null) return EffectiveInteractable(entity);
-            long now = (long)w.structureVersion << 32 | (uint)w.EventSystem.GroupsVersion;
+            long now = (long)w.StructureVersion << 32 | (uint)w.EventSystem.GroupsVersion;
             if (w == world && now == stamp)
             {
                 CheckKept(entity, value);

@@ -241,7 +241,7 @@ public sealed class UIEventSystem
     /// shape of the world's tree has changed since the last sort: the order depends on nothing else.</summary>
     void RefreshScreenOrder()
     {
-        if (orderKnown && orderCanvasesVersion == canvasesVersion && orderStructureVersion == world.structureVersion)
+        if (orderKnown && orderCanvasesVersion == canvasesVersion && orderStructureVersion == world.StructureVersion)
         {
             CheckScreenOrder();
             return;
@@ -249,7 +249,7 @@ public sealed class UIEventSystem
         SortScreenCanvases(screenOrder);
         orderKnown = true;
         orderCanvasesVersion = canvasesVersion;
-        orderStructureVersion = world.structureVersion;
+        orderStructureVersion = world.StructureVersion;
     }
 
     int canvasesVersion;
