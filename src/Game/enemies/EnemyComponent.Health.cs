@@ -28,9 +28,12 @@ public sealed partial class EnemyComponent
         }
     }
 
-    /// <summary>Fades the bar in, then out again after about two seconds.</summary>
+    /// <summary>Fades the bar in, then out again after about two seconds. A world that draws
+    /// nothing leaves the bar alone: nothing the game decides reads it, and a busy fight would
+    /// start a fade for every hit.</summary>
     public void UpdateHealthBar()
     {
+        if (entity.world.SkipsVisuals) return;
         var bar = enemyBar;
         // Overkill leaves health below zero; an empty bar says the same.
         bar.fill.fillAmount = Math.Max(0f, (float)_health / _maxHealth);
