@@ -21,27 +21,31 @@ public sealed class CameraShake : Component
     const float FadeSeconds = 0.12f;
     const float Frequency = 31f;
 
-    static CameraShake? instance;
+    // Each world's own: a kick in one world must never reach the camera of another (tests run
+    // worlds side by side), nor keep a world that has ended alive.
+    static readonly WorldLocal<CameraShake> instances = new();
     float strength;
     float phase;
 
     /// <summary>Adds a jolt of this many world units (the strongest one at a time counts).</summary>
     public static void Kick(float amount)
     {
-        if (instance != null && !instance.IsDestroyed) instance.strength = MathF.Max(instance.strength, amount);
+        var shake = instances.Current;
+        if (shake != null && !shake.IsDestroyed) shake.strength = MathF.Max(shake.strength, amount);
     }
 
     /// <summary>The camera's offset now, for tests.</summary>
     public static Vector3 Offset => World.Current.Cameras.shakeOffset;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => instances[entity.world] = this;
 
     protected override void Start() => SignalHub.Get<PlayerBaseDamageSignal>().AddListener(_ => Kick(BaseHit));
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
-        if (World.CurrentOrNull is { } world) world.Cameras.shakeOffset = Vector3.Zero;
+        if ((entity.scene?.world ?? World.CurrentOrNull) is not { } world) return;
+        if (instances[world] == this) instances[world] = null;
+        world.Cameras.shakeOffset = Vector3.Zero;
     }
 
     protected override void Update()

@@ -45,4 +45,20 @@ public class CameraShakeTests
         m.Step(2);
         Assert.Equal(System.Numerics.Vector3.Zero, CameraShake.Offset);
     }
+
+    [Fact]
+    public void A_kick_shakes_the_camera_of_its_own_world_only()
+    {
+        var first = new MenuRun();
+        // Built second, so its camera shake woke last.
+        var second = new MenuRun();
+
+        Engine.World.MakeCurrent(first.World);
+        CameraShake.Kick(CameraShake.BaseHit);
+        first.Step();
+        second.Step();
+
+        Assert.NotEqual(System.Numerics.Vector3.Zero, first.World.Cameras.shakeOffset);
+        Assert.Equal(System.Numerics.Vector3.Zero, second.World.Cameras.shakeOffset);
+    }
 }
