@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine;
 using Engine.Scenes;
 using Engine.Signals;
@@ -25,14 +26,16 @@ public sealed class EnemySpawnSystem : GameSystem
     /// <summary>The first template of each kind is the one spawned for it.</summary>
     public Template<EnemyComponent>[] enemyComponents = [];
 
-    // A template is a builder, so its kind is read once off a detached copy.
+    // A template is a builder, so its kind is read off a detached copy: once per template for the
+    // whole program, as building a whole enemy only to read its kind at every level start adds up.
+    static readonly ConditionalWeakTable<Template<EnemyComponent>, object> kindOfTemplate = new();
     EEnemyType[] _kinds = [];
     readonly List<Routine> spawning = new();
 
     public override void OnInit()
     {
         _kinds = new EEnemyType[enemyComponents.Length];
-        for (int i = 0; i < enemyComponents.Length; i++) _kinds[i] = enemyComponents[i].Build().EnemyType;
+        for (int i = 0; i < enemyComponents.Length; i++) _kinds[i] = KindOf(enemyComponents[i]);
         SignalHub.Get<SpawnEnemiesSignal>().AddListener(SpawnEnemies);
         SignalHub.Get<LevelClaimSignal>().AddListener(StopSpawning);
     }
@@ -81,6 +84,9 @@ public sealed class EnemySpawnSystem : GameSystem
             }
         }
     }
+
+    static EEnemyType KindOf(Template<EnemyComponent> template) =>
+        (EEnemyType)kindOfTemplate.GetValue(template, static t => t.Build().EnemyType);
 
     Template<EnemyComponent>? GetEnemy(EEnemyType type)
     {
