@@ -35,7 +35,9 @@ public sealed class World
         EventSystem = new UI.UIEventSystem(this);
     }
 
-    public static World Current => current ?? throw new InvalidOperationException("No world is current on this thread; make one with World.MakeCurrent.");
+    // The throw sits in a helper of its own, so that this getter (read many times a frame, behind
+    // Time, SignalHub and the singletons) is small enough to be inlined where it is read.
+    public static World Current => current ?? NoCurrentWorld();
     public static World? CurrentOrNull => current;
 
     public GameClock Clock { get; }
@@ -75,6 +77,9 @@ public sealed class World
     public void NotifyQuitting() => Quitting?.Invoke();
 
     public static void MakeCurrent(World? world) => current = world;
+
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    static World NoCurrentWorld() => throw new InvalidOperationException("No world is current on this thread; make one with World.MakeCurrent.");
 
     // The slots of WorldLocal values; each WorldLocal takes one index for every world.
     internal static int TakeLocalSlot() => Interlocked.Increment(ref localSlots) - 1;
