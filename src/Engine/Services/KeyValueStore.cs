@@ -73,7 +73,8 @@ public abstract class KeyValueStore
         OnChanged();
     }
 
-    /// <summary>Fills the entries from storage without counting as a change.</summary>
+    /// <summary>Fills the entries from storage. Nothing is saved back (no <see cref="OnChanged"/>),
+    /// but <see cref="Version"/> moves, so a value read before the restore is read again.</summary>
     protected void Restore(Dictionary<string, object> loaded)
     {
         entries.Clear();
