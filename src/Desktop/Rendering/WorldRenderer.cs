@@ -11,10 +11,10 @@ namespace Desktop.Rendering;
 /// <summary>
 /// Draws the 3D scene as it stands; it reads the scene and decides nothing. Meshes go in
 /// instanced batches, one draw call per mesh and emission, and what the camera cannot see is left
-/// out. Order: the blob shadow mask off screen; everything that casts shadows; the surfaces that
-/// cast none (the ground), darkened by the mask; the sky, where nothing was drawn; the
-/// translucent meshes far to near; then, blended and hidden behind the world but writing no
-/// depth, the canvases lying on the ground (zone rings), particles and the standing canvases
+/// out. Order: everything that casts shadows, while a side thread draws the blob shadow mask off
+/// screen; the surfaces that cast none (the ground), darkened by the mask; the sky, where nothing
+/// was drawn; the translucent meshes far to near; then, blended and hidden behind the world but
+/// writing no depth, the canvases lying on the ground (zone rings), particles and the standing canvases
 /// (labels, bars, price tags). The meshes' shader also lays a faint vignette over the world.
 /// Last, a backdrop covers the screen outside the camera's view rect (the HUD's band); nothing
 /// is drawn there before it, and what only shows there is left out.
@@ -72,7 +72,7 @@ public sealed class WorldRenderer : IDisposable
         var ambient = new Vector3(light.ambientColor.r, light.ambientColor.g, light.ambientColor.b);
 
         shader.SetFrame(GlSpace.ToGl(direction), lightColour, ambient, view.GlEye, new Vector3(sky.r, sky.g, sky.b), width, height);
-        shadows.RenderMask(view, camera.viewRect, width, height);
+        shadows.BeginMask(view, camera.viewRect, width, height);
 
         // The casters first: the ground they stand on is then not shaded under them.
         GlPass.Begin3D(view);
@@ -84,6 +84,7 @@ public sealed class WorldRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             earlyFlush.Now();
         }
+        shadows.FinishMask();
         shader.SetShadows(shadows.Mask, BlobShadows.Tint);
         DrawMeshes(ground);
         shader.SetShadows(null, BlobShadows.Tint);
