@@ -33,4 +33,41 @@ public class MeshDetailTests
         var model = Matrix4x4.CreateScale(x, y, z) * Matrix4x4.CreateRotationZ(0.7f) * Matrix4x4.CreateTranslation(5f, 1f, -3f);
         Assert.Equal(expected, MeshDetails.CurveRadius(shape, model), 4);
     }
+
+    [Theory]
+    // A level's ground, a road's length, a paving: seen from above the middle and from a far corner.
+    [InlineData(160f, 30f)]
+    [InlineData(160f, 12f)]
+    [InlineData(80f, 20f)]
+    [InlineData(40f, 15f)]
+    [InlineData(20f, 10f)]
+    public void The_fog_worked_out_at_a_planes_corners_strays_little_from_the_fog_of_each_pixel(float side, float eyeHeight)
+    {
+        // The shader's fog: 0 up to its start, 0.8 from its end on.
+        static float Fog(float distance)
+        {
+            float t = Math.Clamp((distance - LitShader.FogStart) / (LitShader.FogEnd - LitShader.FogStart), 0f, 1f);
+            return t * t * (3f - 2f * t) * 0.8f;
+        }
+        int cells = MeshCache.CellsAlong(side);
+        float cell = side / cells;
+        foreach (var eye in new[] { new Vector3(0f, eyeHeight, 0f), new Vector3(side / 2f, eyeHeight, side / 2f) })
+        {
+            // Along a row of cell edges: between two corners the rasteriser blends their fog evenly.
+            for (int row = 0; row <= cells; row++)
+            {
+                float z = -side / 2f + row * cell;
+                float Exact(float x) => Fog(Vector3.Distance(eye, new Vector3(x, 0f, z)));
+                for (int k = 0; k < cells; k++)
+                {
+                    float x0 = -side / 2f + k * cell;
+                    for (float f = 0f; f <= 1f; f += 0.05f)
+                    {
+                        float blended = Exact(x0) + (Exact(x0 + cell) - Exact(x0)) * f;
+                        Assert.True(MathF.Abs(blended - Exact(x0 + f * cell)) < 0.02f, $"{side} m plane, cell {k} of row {row}: off by {blended - Exact(x0 + f * cell):F3}");
+                    }
+                }
+            }
+        }
+    }
 }

@@ -2,10 +2,11 @@ namespace Desktop.Rendering;
 
 /// <summary>
 /// Our mesh shader, drawn instanced: a Lambert sun plus a sky-to-ground ambient term with emission
-/// on top, lit at the vertices (our primitives are flat or finely divided, so this looks the same
-/// as lighting each pixel at a fraction of the cost on a software rasteriser); then, for each
-/// pixel, a gentle distance fog into the sky colour, on the ground the blob shadows of the mask,
-/// and everywhere a faint vignette. Shadows and vignette are read by screen position here rather
+/// on top, and a gentle distance fog into the sky colour, all worked out at the vertices (our
+/// primitives are flat or finely divided, and large planes come divided into cells, so this looks
+/// the same as working them out for each pixel at a fraction of the cost on a software
+/// rasteriser); then, for each pixel, on the ground the blob shadows of the mask, and everywhere a
+/// faint vignette. Shadows and vignette are read by screen position here rather
 /// than laid over the screen in passes of their own: every full-screen pass costs milliseconds
 /// on a software rasteriser. raylib fills mvp and texture0 by these names and feeds
 /// instanceTransform from the instances' matrices; the rest are ours.
@@ -24,7 +25,9 @@ public static class LitShaderSource
         uniform vec3 lightDir;      // the way the light travels
         uniform vec3 lightColor;    // colour times intensity
         uniform vec3 ambientColor;
-        out vec3 fragPosition;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;      // start, end
         out vec4 fragColor;
         void main()
         {
@@ -35,7 +38,6 @@ public static class LitShaderSource
             model[2][3] = 0.0;
             model[3][3] = 1.0;
             vec4 world = model * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
             // The inverse transpose of a turn times a scale: each axis divided by its squared length.
             mat3 basis = mat3(model);
             vec3 inverseSquares = 1.0 / vec3(dot(basis[0], basis[0]), dot(basis[1], basis[1]), dot(basis[2], basis[2]));
@@ -46,28 +48,24 @@ public static class LitShaderSource
             vec3 lit = colour.rgb * (ambient * 0.9 + lightColor * lambert * 0.78) + emission;
             // A soft shoulder instead of a hard clip keeps bright faces from going flat.
             lit = lit / (1.0 + max(lit - 0.8, 0.0) * 0.5);
-            fragColor = vec4(lit, colour.a);
+            float fog = smoothstep(fogRange.x, fogRange.y, distance(viewPos, world.xyz)) * 0.8;
+            fragColor = vec4(mix(lit, fogColor, fog), colour.a);
             gl_Position = mvp * world;
         }
         """;
 
     public const string Fragment = """
         #version 330
-        in vec3 fragPosition;
         in vec4 fragColor;
         uniform sampler2D texture0; // the blob shadow mask, laid over the screen
         uniform float shadowed;     // 1 for the ground the shadows fall on, 0 for the rest
         uniform vec3 shadowTint;
         uniform vec2 viewport;      // pixels
-        uniform vec3 viewPos;
-        uniform vec3 fogColor;
-        uniform vec2 fogRange;      // start, end
         uniform float vignette;     // darkening in the far corners
         out vec4 finalColor;
         void main()
         {
-            float fog = smoothstep(fogRange.x, fogRange.y, distance(viewPos, fragPosition)) * 0.8;
-            vec3 colour = mix(fragColor.rgb, fogColor, fog);
+            vec3 colour = fragColor.rgb;
             vec2 screen = gl_FragCoord.xy / viewport;
             if (shadowed > 0.5) colour *= 1.0 - texture(texture0, screen).r * shadowTint;
             float t = clamp((length(screen * 2.0 - 1.0) - 0.6) / 0.8, 0.0, 1.0);

@@ -9,8 +9,9 @@ namespace Desktop.Rendering;
 /// round ones are our own indexed meshes (<see cref="RoundGeometry"/>). Every mesh is centred on
 /// its origin and one unit across, so a renderer's <c>size</c> is its scale: a box's edges, a
 /// sphere's, cylinder's, cone's or capsule's diameter x height x diameter, a plane's width and
-/// depth. Round shapes come in four details (<see cref="MeshDetail"/>); boxes and planes are
-/// as simple as they can be already.
+/// depth. Round shapes come in four details (<see cref="MeshDetail"/>); boxes are as simple as
+/// they can be already, and planes are divided only as far as their size needs: the fog is worked
+/// out at the vertices, so a wide ground needs cells small enough for it to hold between them.
 /// </summary>
 public sealed class MeshCache : IDisposable
 {
@@ -22,17 +23,33 @@ public sealed class MeshCache : IDisposable
     static readonly int DetailCount = Enum.GetValues<MeshDetail>().Length;
     /// <summary>Capsule meshes are numbered after the unit ones, each detail apart.</summary>
     const int CapsuleDetailStride = 1 << 16;
+    /// <summary>Cells along a side of a plane: one up to 20 m, four up to 80 m, eight beyond, so a
+    /// cell is at most 20 m across up to the 160 m of a level's ground. The fog changes by about a
+    /// hundredth of its range over a cell that far off, so it runs as smoothly between the cells'
+    /// corners as it would pixel by pixel; and few sizes of grid mean few draw calls.</summary>
+    public static int CellsAlong(float side) => MathF.Abs(side) <= 20f ? 1 : MathF.Abs(side) <= 80f ? 4 : MaxPlaneCells;
+    const int MaxPlaneCells = 8;
+    /// <summary>Plane meshes are numbered after the capsules.</summary>
+    static readonly int PlaneBase = DetailCount * ShapeCount + DetailCount * CapsuleDetailStride;
 
     readonly Mesh?[] unit = new Mesh?[ShapeCount * DetailCount];
     readonly Dictionary<int, Mesh> capsules = new();
+    readonly Mesh?[] planes = new Mesh?[(MaxPlaneCells + 1) * (MaxPlaneCells + 1)];
 
     /// <summary>The mesh for a renderer, the scale that turns it into <paramref name="size"/>,
     /// and a small number that tells this mesh from the others.</summary>
     public Mesh Get(PrimitiveShape shape, Vector3 size, out Vector3 scale, out int id, MeshDetail detail = MeshDetail.Fine)
     {
         scale = new Vector3(Safe(size.X), Safe(size.Y), Safe(size.Z));
-        if (shape == PrimitiveShape.Plane) scale.Y = 1f; // flat already; a zero scale would spoil the normals
-        if (shape is PrimitiveShape.Box or PrimitiveShape.Plane) detail = MeshDetail.Fine;
+        if (shape == PrimitiveShape.Plane)
+        {
+            scale.Y = 1f; // flat already; a zero scale would spoil the normals
+            int across = CellsAlong(scale.X), along = CellsAlong(scale.Z);
+            int grid = across * (MaxPlaneCells + 1) + along;
+            id = PlaneBase + grid;
+            return planes[grid] ??= Raylib.GenMeshPlane(1f, 1f, across, along);
+        }
+        if (shape == PrimitiveShape.Box) detail = MeshDetail.Fine;
         if (shape != PrimitiveShape.Capsule)
         {
             id = (int)detail * ShapeCount + (int)shape;
@@ -67,7 +84,6 @@ public sealed class MeshCache : IDisposable
             PrimitiveShape.Sphere => Upload(RoundGeometry.Sphere(slices * 2 / 3, slices)),
             PrimitiveShape.Cylinder => Upload(RoundGeometry.Cylinder(slices)),
             PrimitiveShape.Cone => Upload(RoundGeometry.Cone(slices, stacks: slices / 3)),
-            PrimitiveShape.Plane => Raylib.GenMeshPlane(1f, 1f, 1, 1),
             _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "No unit mesh for this shape."),
         };
     }
@@ -97,6 +113,11 @@ public sealed class MeshCache : IDisposable
         {
             if (unit[i] is Mesh m) Raylib.UnloadMesh(m);
             unit[i] = null;
+        }
+        for (int i = 0; i < planes.Length; i++)
+        {
+            if (planes[i] is Mesh m) Raylib.UnloadMesh(m);
+            planes[i] = null;
         }
         foreach (var m in capsules.Values) Raylib.UnloadMesh(m);
         capsules.Clear();
