@@ -30,7 +30,7 @@ internal sealed class BodySolver
     readonly ColliderBuffer solids = new();
     readonly ColliderBuffer pushed = new();
 
-    public void Integrate(List<Rigidbody> bodies, Vector3 gravity, float dt)
+    public void Integrate(IdOrderedList<Rigidbody, PhysicsWorld.FreePlace> bodies, Vector3 gravity, float dt)
     {
         // Where a body sits below another, every start is read before anything moves, so the
         // move of a parent does not carry its children twice. Where all sit at the top of the
@@ -56,27 +56,38 @@ internal sealed class BodySolver
     /// so their order among themselves changes nothing. A counting sort: most bodies sit at the
     /// top of the scene, and a step must not pay for sorting thousands of bullets. Returns the
     /// depth of the deepest.</summary>
-    int OrderParentsFirst(List<Rigidbody> bodies)
+    int OrderParentsFirst(IdOrderedList<Rigidbody, PhysicsWorld.FreePlace> list)
     {
         int before = ordered;
-        if (depths.Length < bodies.Count) depths = new int[Math.Max(bodies.Count, 2 * depths.Length)];
-        if (order.Length < bodies.Count) order = new Rigidbody[depths.Length];
+        var bodies = list.Span();
+        if (depths.Length < bodies.Length) depths = new int[Math.Max(bodies.Length, 2 * depths.Length)];
+        if (order.Length < bodies.Length) order = new Rigidbody[depths.Length];
         int deepest = 0;
-        for (int i = 0; i < bodies.Count; i++)
+        for (int i = 0; i < bodies.Length; i++)
         {
-            if (i + 8 < bodies.Count) Prefetch.Object(bodies[i + 8], BodyLines);
-            var rb = bodies[i];
+            if (i + 8 < bodies.Length) Prefetch.Object(bodies[i + 8].Member, BodyLines);
+            // A gap left by a body that is no longer free counts in the depth below the top, which is never read.
+            if (bodies[i].Gone)
+            {
+                depths[i] = -1;
+                continue;
+            }
+            var rb = bodies[i].Member;
             if (rb.depth < 0) rb.CountDepth();
             int depth = rb.depth;
             deepest = Math.Max(deepest, depth);
             depths[i] = depth;
         }
-        if (perDepth.Length <= deepest + 1) perDepth = new int[2 * (deepest + 1)];
-        Array.Clear(perDepth, 0, deepest + 2);
-        for (int i = 0; i < bodies.Count; i++) perDepth[depths[i] + 1]++;
-        for (int d = 1; d <= deepest + 1; d++) perDepth[d] += perDepth[d - 1];
-        ordered = perDepth[deepest + 1];
-        for (int i = 0; i < bodies.Count; i++) order[perDepth[depths[i]]++] = bodies[i];
+        if (perDepth.Length <= deepest + 2) perDepth = new int[2 * (deepest + 2)];
+        Array.Clear(perDepth, 0, deepest + 3);
+        // Shifted by one more than a plain counting sort, so the gaps (depth −1) come first and are
+        // then cut off.
+        for (int i = 0; i < bodies.Length; i++) perDepth[depths[i] + 2]++;
+        for (int d = 1; d <= deepest + 2; d++) perDepth[d] += perDepth[d - 1];
+        int gaps = perDepth[1];
+        ordered = perDepth[deepest + 2] - gaps;
+        for (int i = 0; i < bodies.Length; i++)
+            if (depths[i] >= 0) order[perDepth[depths[i] + 1]++ - gaps] = bodies[i].Member;
         // Bodies that have left keep no hold on their entities.
         if (before > ordered) Array.Clear(order, ordered, before - ordered);
         return deepest;
@@ -93,7 +104,7 @@ internal sealed class BodySolver
             var rb = order[i];
             // Nothing runs between the integration and here that could switch a body off, and
             // the sync has just refreshed the shapes of the colliders the integration moved.
-            if (rb.index < 0) continue;
+            if (!rb.registered || rb.isKinematic) continue;
             bool moved = false;
             for (int round = 0; round < Rounds; round++)
             {

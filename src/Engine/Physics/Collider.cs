@@ -44,7 +44,7 @@ public abstract class Collider : Component, INavObstacleSource, ITransformListen
     internal int id = -1;
     /// <summary>Where it sits in the world's list of colliders, for removal by swapping.</summary>
     internal int index = -1;
-    /// <summary>Where it sits in the world's list of colliders with a body, or −1.</summary>
+    /// <summary>Where it sits (or sat, while its place is kept) in the world's list of colliders with a body, or −1.</summary>
     internal int bodiedIndex = -1;
     /// <summary>Waiting in the world's list of colliders to refresh at the next sync.</summary>
     internal bool syncDue;

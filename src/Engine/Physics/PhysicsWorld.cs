@@ -19,7 +19,7 @@ public sealed class PhysicsWorld
 
     readonly ColliderBuffer colliders = new(256);
     /// <summary>Colliders that belong to a body: they count as moving every step.</summary>
-    readonly ColliderBuffer bodied = new(128);
+    readonly IdOrderedList<Collider, BodiedPlace> bodied = new(128);
     /// <summary>Colliders whose transform, shape, body or layer changed since the last sync.</summary>
     readonly ColliderBuffer due = new(128);
     readonly ColliderBuffer movers = new(256);
@@ -29,7 +29,7 @@ public sealed class PhysicsWorld
     readonly ColliderBuffer candidates = new(64);
     readonly ColliderBuffer layerPairs = new(256);
     /// <summary>The registered bodies that are not kinematic: the ones a step moves.</summary>
-    readonly List<Rigidbody> bodies = new(64);
+    readonly IdOrderedList<Rigidbody, FreePlace> bodies = new(64);
     readonly PairList pairs = new();
     readonly Broadphase broadphase = new();
     readonly ContactTracker contacts = new();
@@ -117,10 +117,11 @@ public sealed class PhysicsWorld
 
         broadphase.BeginMoving();
         movers.Clear();
-        for (int i = 0; i < bodied.Count; i++)
+        var withBodies = bodied.Span();
+        for (int i = 0; i < withBodies.Length; i++)
         {
-            if (i + 8 < bodied.Count) Prefetch.Object(bodied[i + 8], ColliderLines);
-            File(bodied[i]);
+            if (i + 8 < withBodies.Length) Prefetch.Object(withBodies[i + 8].Member, ColliderLines);
+            if (!withBodies[i].Gone) File(withBodies[i].Member);
         }
         (wandering, stillWandering) = (stillWandering, wandering);
         wandering.Clear();
@@ -204,7 +205,7 @@ public sealed class PhysicsWorld
         if (c is IPhysicsBody) BodyChanged(c.entity);
     }
 
-    // The list is in no particular order: the solver moves parents before their children.
+    // The solver moves parents before their children, whatever the order of the list.
     internal void Register(Rigidbody rb)
     {
         if (rb.id < 0) rb.id = nextBodyId++;
@@ -236,22 +237,22 @@ public sealed class PhysicsWorld
         else AddFree(rb);
     }
 
-    void AddFree(Rigidbody rb)
+    void AddFree(Rigidbody rb) => bodies.Add(rb);
+
+    void RemoveFree(Rigidbody rb) => bodies.Remove(rb);
+
+    /// <summary>Where a body sits in the list of free bodies.</summary>
+    internal struct FreePlace : IListPlace<Rigidbody>
     {
-        if (rb.index >= 0) return;
-        rb.index = bodies.Count;
-        bodies.Add(rb);
+        public static int Id(Rigidbody rb) => rb.id;
+        public static ref int Place(Rigidbody rb) => ref rb.index;
     }
 
-    void RemoveFree(Rigidbody rb)
+    /// <summary>Where a collider sits in the list of colliders with a body.</summary>
+    internal struct BodiedPlace : IListPlace<Collider>
     {
-        int at = rb.index;
-        if (at < 0 || at >= bodies.Count || bodies[at] != rb) return;
-        var last = bodies[^1];
-        bodies[at] = last;
-        last.index = at;
-        bodies.RemoveAt(bodies.Count - 1);
-        rb.index = -1;
+        public static int Id(Collider c) => c.id;
+        public static ref int Place(Collider c) => ref c.bodiedIndex;
     }
 
     /// <summary>A body on this entity came or went: the colliders on it and below it look for
@@ -336,17 +337,11 @@ public sealed class PhysicsWorld
     /// which is the order the solver pushes them in) in step with the collider's body.</summary>
     void SetBody(Collider c, Component? body)
     {
-        if (body == c.body && (body == null) == (c.bodiedIndex < 0)) return;
+        if (body == c.body && (body == null) != bodied.Contains(c)) return;
         if (c.body is Rigidbody old) old.colliders.Remove(c);
-        if (c.bodiedIndex >= 0)
-        {
-            var moved = bodied.SwapRemoveAt(c.bodiedIndex);
-            if (moved != null) moved.bodiedIndex = c.bodiedIndex;
-            c.bodiedIndex = -1;
-        }
+        bodied.Remove(c);
         c.body = body;
         if (body == null) return;
-        c.bodiedIndex = bodied.Count;
         bodied.Add(c);
         if (body is Rigidbody rb)
         {

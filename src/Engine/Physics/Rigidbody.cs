@@ -32,7 +32,7 @@ public sealed class Rigidbody : Component, IPhysicsBody
     internal PhysicsWorld? world;
     internal int id = -1;
     internal bool registered;
-    /// <summary>Where it sits in the world's list of free bodies, for removal by swapping, or −1.</summary>
+    /// <summary>Where it sits (or sat, while its place is kept) in the world's list of free bodies, or −1.</summary>
     internal int index = -1;
     internal readonly List<Collider> colliders = new();
     /// <summary>How many ancestors the entity has, or −1 until counted again after a reparent.</summary>
