@@ -44,10 +44,7 @@ public sealed class MeshCache : IDisposable
         if (shape == PrimitiveShape.Plane)
         {
             scale.Y = 1f; // flat already; a zero scale would spoil the normals
-            int across = CellsAlong(scale.X), along = CellsAlong(scale.Z);
-            int grid = across * (MaxPlaneCells + 1) + along;
-            id = PlaneBase + grid;
-            return planes[grid] ??= Raylib.GenMeshPlane(1f, 1f, across, along);
+            return Plane(scale.X, scale.Z, out id);
         }
         if (shape == PrimitiveShape.Box) detail = MeshDetail.Fine;
         if (shape != PrimitiveShape.Capsule)
@@ -69,6 +66,15 @@ public sealed class MeshCache : IDisposable
         scale.Y /= ratio;
         id = DetailCount * ShapeCount + key;
         return mesh;
+    }
+
+    /// <summary>The unit plane divided for a plane this wide and deep in the world.</summary>
+    public Mesh Plane(float width, float depth, out int id)
+    {
+        int across = CellsAlong(width), along = CellsAlong(depth);
+        int grid = across * (MaxPlaneCells + 1) + along;
+        id = PlaneBase + grid;
+        return planes[grid] ??= Raylib.GenMeshPlane(1f, 1f, across, along);
     }
 
     static float Safe(float s) => MathF.Abs(s) < 1e-4f ? 1e-4f : s;
