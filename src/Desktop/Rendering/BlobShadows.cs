@@ -26,7 +26,6 @@ public sealed class BlobShadows : IDisposable
     int current;
     ShadowDisc[] discs = new ShadowDisc[64];
     int count;
-    bool drawing;
     // What the side thread draws the mask for.
     Matrix4x4 viewProjection, inverse;
     int firstRow, endRow;
@@ -42,13 +41,12 @@ public sealed class BlobShadows : IDisposable
     {
         // A frame that broke off between the two halves leaves the side thread at work.
         side.Wait();
-        drawing = false;
         count = 0;
     }
 
     public void Add(in ShadowDisc disc, float fogFade)
     {
-        if (drawing) throw new InvalidOperationException("The mask is being drawn from the blobs; add them before it begins.");
+        if (side.Busy) throw new InvalidOperationException("The mask is being drawn from the blobs; add them before it begins.");
         if (count == discs.Length) Array.Resize(ref discs, discs.Length * 2);
         discs[count++] = disc with { Strength = disc.Strength * fogFade };
     }
@@ -80,14 +78,12 @@ public sealed class BlobShadows : IDisposable
         firstRow = (int)MathF.Floor(viewRect.y * h) - 1;
         endRow = (int)MathF.Ceiling((viewRect.y + viewRect.height) * h) + 1;
         side.Start(rasterise);
-        drawing = true;
     }
 
     /// <summary>Waits for the mask begun last and uploads it, on the drawing thread.</summary>
     public unsafe void FinishMask()
     {
-        if (!drawing) return;
-        drawing = false;
+        if (!side.Busy) return;
         side.Wait();
         fixed (byte* p = raster.Pixels) Raylib.UpdateTexture(masks[current], p);
     }

@@ -22,6 +22,9 @@ public sealed class SideThread : IDisposable
         thread.Start();
     }
 
+    /// <summary>Whether a job has been started and not yet waited for.</summary>
+    public bool Busy => busy;
+
     /// <summary>Starts the job; the one before must have been waited for.</summary>
     public void Start(Action work)
     {

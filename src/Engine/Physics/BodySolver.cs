@@ -66,7 +66,7 @@ internal sealed class BodySolver
         for (int i = 0; i < bodies.Length; i++)
         {
             if (i + 8 < bodies.Length) Prefetch.Object(bodies[i + 8].Member, BodyLines);
-            // A gap left by a body that is no longer free counts in the depth below the top, which is never read.
+            // A gap left by a body that is no longer free has no depth and is not counted.
             if (bodies[i].Gone)
             {
                 depths[i] = -1;
@@ -78,16 +78,14 @@ internal sealed class BodySolver
             deepest = Math.Max(deepest, depth);
             depths[i] = depth;
         }
-        if (perDepth.Length <= deepest + 2) perDepth = new int[2 * (deepest + 2)];
-        Array.Clear(perDepth, 0, deepest + 3);
-        // Shifted by one more than a plain counting sort, so the gaps (depth −1) come first and are
-        // then cut off.
-        for (int i = 0; i < bodies.Length; i++) perDepth[depths[i] + 2]++;
-        for (int d = 1; d <= deepest + 2; d++) perDepth[d] += perDepth[d - 1];
-        int gaps = perDepth[1];
-        ordered = perDepth[deepest + 2] - gaps;
+        if (perDepth.Length <= deepest + 1) perDepth = new int[2 * (deepest + 1)];
+        Array.Clear(perDepth, 0, deepest + 2);
         for (int i = 0; i < bodies.Length; i++)
-            if (depths[i] >= 0) order[perDepth[depths[i] + 1]++ - gaps] = bodies[i].Member;
+            if (depths[i] >= 0) perDepth[depths[i] + 1]++;
+        for (int d = 1; d <= deepest + 1; d++) perDepth[d] += perDepth[d - 1];
+        ordered = perDepth[deepest + 1];
+        for (int i = 0; i < bodies.Length; i++)
+            if (depths[i] >= 0) order[perDepth[depths[i]]++] = bodies[i].Member;
         // Bodies that have left keep no hold on their entities.
         if (before > ordered) Array.Clear(order, ordered, before - ordered);
         return deepest;
