@@ -10,10 +10,12 @@ namespace Benchmarks;
 /// time. The scene's build is part of the run, as it is in a test.
 /// </summary>
 [MemoryDiagnoser]
-// A process plays some forty sessions before the JIT has tiered the frame's code up (the game loop
-// runs inside one long call per session), and an iteration is one session, so the short job's three
-// warm-up iterations would measure a cold process; fifty measure a warm one.
-[WarmupCount(50)]
+// An iteration is one session, and a process keeps getting faster for its first hundred or so: the
+// game loop runs inside one long call per session, and the code a session builds its scene with runs
+// once a session, so the JIT tiers it up (and profiles it first) only slowly. Timed ten at a time,
+// sessions 41-50 ran 10-15 % slower than sessions 141-150, which ran as fast as the 300th; so the
+// short job's three warm-up iterations, or fifty, measure a process still warming. 150 measure a warm one.
+[WarmupCount(150)]
 // The host's speed swings from outside; the median is the figure that a slow spell does not move.
 [MedianColumn]
 public class LevelSessionBenchmarks
