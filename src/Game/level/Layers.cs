@@ -5,7 +5,9 @@ namespace Source.Scripts;
 /// <summary>
 /// The game's physics layers and which of them meet. Zones and pickups are triggers the avatar
 /// walks into, so they meet the avatar only; bullets meet what they can hit (enemies, the base,
-/// the level's solid scenery) and never the avatar, the zones or each other. Every other pair
+/// the level's solid scenery) and never the avatar, the zones or each other. Enemies pass through
+/// each other: the crowd's separation keeps them apart, nothing listens to their touching, and a
+/// packed wave would otherwise keep hundreds of contacts alive that no one hears. Every other pair
 /// meets as the engine defaults.
 /// </summary>
 public static class Layers
@@ -37,6 +39,7 @@ public static class Layers
         MeetOnly(matrix, Pickups, Player);
         MeetOnly(matrix, Bullets, Default, Enemies, PlayerBase);
         MeetOnly(matrix, Ragdoll, Default, PlayerBase);
+        matrix.SetMeet(Enemies, Enemies, false);
     }
 
     static void MeetOnly(LayerMatrix matrix, int layer, params int[] partners)

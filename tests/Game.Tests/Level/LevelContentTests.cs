@@ -150,6 +150,7 @@ public class LevelContentTests
     [InlineData(Layers.Player, Layers.PlayerBase, true)]
     [InlineData(Layers.Player, Layers.Enemies, true)]
     [InlineData(Layers.Enemies, Layers.Default, true)]
+    [InlineData(Layers.Enemies, Layers.Enemies, false)]
     public void TheLayersMeetAsTheGameNeeds(int a, int b, bool meet)
     {
         var physics = new PhysicsWorld();
