@@ -3,7 +3,14 @@ namespace Engine.Input;
 /// <summary>How keys and gamepad buttons are written in prompts ("W", "Esc", "A", "D-pad up").</summary>
 public static class InputNames
 {
-    public static string Of(Key key) => key switch
+    // Worked out once for every key and kept here: the HUD asks for a caption every frame, and
+    // neither a digit's name made afresh nor the enum's own name table (which the runtime holds
+    // only weakly, and rebuilds after a collection drops it) may cost an allocation a frame.
+    static readonly string[] keyNames = Enum.GetValues<Key>().Select(NameOf).ToArray();
+
+    public static string Of(Key key) => (uint)key < (uint)keyNames.Length ? keyNames[(int)key] : NameOf(key);
+
+    static string NameOf(Key key) => key switch
     {
         >= Key.Alpha0 and <= Key.Alpha9 => ((char)('0' + (key - Key.Alpha0))).ToString(),
         Key.Escape => "Esc",
@@ -35,7 +42,6 @@ public static class InputNames
         Key.KeypadEnter => "Num Enter",
         Key.KeypadDecimal => "Num .",
         Key.None => "",
-        // GetName hands out the enum's cached name; ToString would box the key on every call.
         _ => Enum.GetName(key) ?? key.ToString(),
     };
 

@@ -47,15 +47,21 @@ public class InputActionsTests
         Assert.Equal("F12", actions.GetPrompt(InputActions.Screenshot));
     }
 
-    // The HUD reads the caption of a key every frame, and a frame allocates nothing.
+    // The HUD reads the caption of a key every frame, and a frame allocates nothing, not even the
+    // first one after a collection.
     [Theory]
     [InlineData(Key.N, "N")]
     [InlineData(Key.F12, "F12")]
     [InlineData(Key.Up, "Up")]
     [InlineData(Key.Escape, "Esc")]
+    [InlineData(Key.Alpha7, "7")]
+    [InlineData(Key.Keypad3, "Num 3")]
     public void A_key_caption_is_read_without_allocating(Key key, string caption)
     {
         Assert.Equal(caption, InputNames.Of(key));
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++) InputNames.Of(key);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
