@@ -21,6 +21,8 @@ internal sealed class ColumnTable
     int shift = 32 - 8;
     int generation = 1;
     int used;
+    /// <summary>Pushes in this generation, whether they took a new column or not.</summary>
+    int pushes;
     /// <summary>The columns taken in this generation lie within these, so a query can skip the
     /// rows and columns outside, which hold nothing.</summary>
     int minX = int.MaxValue, minZ = int.MaxValue, maxX = int.MinValue, maxZ = int.MinValue;
@@ -28,6 +30,7 @@ internal sealed class ColumnTable
     public void Clear()
     {
         used = 0;
+        pushes = 0;
         minX = minZ = int.MaxValue;
         maxX = maxZ = int.MinValue;
         if (++generation == int.MaxValue)
@@ -74,7 +77,11 @@ internal sealed class ColumnTable
     /// <summary>Makes <paramref name="entry"/> the column's head; returns the previous head or −1.</summary>
     public int Push(int x, int z, int entry)
     {
-        if (used * 2 >= slots.Length) Grow();
+        // Sized by the entries pushed, not the columns they took: every push may take a column
+        // of its own, so the table never fills past half. How many columns a step's movers take
+        // depends on how far apart they happen to be, and a table that grew whenever they spread
+        // wider than ever before would keep allocating long after the game had settled.
+        if (pushes++ * 2 >= slots.Length) Grow();
         int mask = slots.Length - 1;
         for (int i = Index(x, z); ; i = (i + 1) & mask)
         {
