@@ -6,9 +6,9 @@ public static class InputNames
     // Worked out once for every key and kept here: the HUD asks for a caption every frame, and
     // neither a digit's name made afresh nor the enum's own name table (which the runtime holds
     // only weakly, and rebuilds after a collection drops it) may cost an allocation a frame.
-    static readonly string[] keyNames = Enum.GetValues<Key>().Select(NameOf).ToArray();
+    static readonly Dictionary<Key, string> keyNames = Enum.GetValues<Key>().ToDictionary(key => key, NameOf);
 
-    public static string Of(Key key) => (uint)key < (uint)keyNames.Length ? keyNames[(int)key] : NameOf(key);
+    public static string Of(Key key) => keyNames.TryGetValue(key, out var name) ? name : NameOf(key);
 
     static string NameOf(Key key) => key switch
     {
