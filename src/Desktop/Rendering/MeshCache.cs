@@ -36,16 +36,20 @@ public sealed class MeshCache : IDisposable
     readonly Dictionary<int, Mesh> capsules = new();
     readonly Mesh?[] planes = new Mesh?[(MaxPlaneCells + 1) * (MaxPlaneCells + 1)];
 
-    /// <summary>The mesh for a renderer, the scale that turns it into <paramref name="size"/>,
-    /// and a small number that tells this mesh from the others.</summary>
-    public Mesh Get(PrimitiveShape shape, Vector3 size, out Vector3 scale, out int id, MeshDetail detail = MeshDetail.Fine)
+    /// <summary>The scale that turns a shape's unit mesh into a renderer of this size: the same at
+    /// every detail, since each detail is one unit across.</summary>
+    public static Vector3 ScaleOf(PrimitiveShape shape, Vector3 size)
     {
-        scale = new Vector3(Safe(size.X), Safe(size.Y), Safe(size.Z));
-        if (shape == PrimitiveShape.Plane)
-        {
-            scale.Y = 1f; // flat already; a zero scale would spoil the normals
-            return Plane(scale.X, scale.Z, out id);
-        }
+        var scale = new Vector3(Safe(size.X), Safe(size.Y), Safe(size.Z));
+        if (shape == PrimitiveShape.Plane) scale.Y = 1f; // flat already; a zero scale would spoil the normals
+        else if (shape == PrimitiveShape.Capsule) scale.Y /= CapsuleSteps(scale) * CapsuleStep;
+        return scale;
+    }
+
+    /// <summary>The mesh for a renderer of this size at a detail, and a small number that tells
+    /// this mesh from the others. Planes come from <see cref="Plane"/>, by their size in the world.</summary>
+    public Mesh Get(PrimitiveShape shape, Vector3 size, MeshDetail detail, out int id)
+    {
         if (shape == PrimitiveShape.Box) detail = MeshDetail.Fine;
         if (shape != PrimitiveShape.Capsule)
         {
@@ -53,19 +57,23 @@ public sealed class MeshCache : IDisposable
             return unit[id] ??= Make(shape, detail);
         }
 
-        float diameter = MathF.Max(scale.X, scale.Z);
-        int steps = (int)MathF.Round(MathF.Max(1f, scale.Y / diameter) / CapsuleStep);
+        int steps = CapsuleSteps(new Vector3(Safe(size.X), Safe(size.Y), Safe(size.Z)));
         int key = steps + (int)detail * CapsuleDetailStride;
-        float ratio = steps * CapsuleStep;
         if (!capsules.TryGetValue(key, out var mesh))
         {
             int slices = MeshDetails.Slices(detail);
-            mesh = Upload(new CapsuleGeometry(ratio, slices, CapsuleGeometry.CapRings * slices / CapsuleGeometry.Slices));
+            mesh = Upload(new CapsuleGeometry(steps * CapsuleStep, slices, CapsuleGeometry.CapRings * slices / CapsuleGeometry.Slices));
             capsules.Add(key, mesh);
         }
-        scale.Y /= ratio;
         id = DetailCount * ShapeCount + key;
         return mesh;
+    }
+
+    /// <summary>A capsule's height over its diameter, in the steps its meshes come in.</summary>
+    static int CapsuleSteps(Vector3 scale)
+    {
+        float diameter = MathF.Max(scale.X, scale.Z);
+        return (int)MathF.Round(MathF.Max(1f, scale.Y / diameter) / CapsuleStep);
     }
 
     /// <summary>The unit plane divided for a plane this wide and deep in the world.</summary>

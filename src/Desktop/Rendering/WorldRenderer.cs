@@ -138,13 +138,8 @@ public sealed class WorldRenderer : IDisposable
         {
             var r = renderers[i];
             if (r.material == null) continue;
-            // The size on screen picks the detail of the mesh; the fine one's scale serves
-            // them all, since each is one unit across.
-            var mesh = meshes.Get(r.shape, r.size, out var scale, out int meshId);
+            var scale = MeshCache.ScaleOf(r.shape, r.size);
             var model = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(r.offset) * r.transform.localToWorldMatrix;
-            // A plane is divided by its size in the world, whatever scale its entity has.
-            if (r.shape == PrimitiveShape.Plane)
-                mesh = meshes.Plane(new Vector3(model.M11, model.M12, model.M13).Length(), new Vector3(model.M31, model.M32, model.M33).Length(), out meshId);
             var glModel = GlSpace.ToGl(model);
             var glCentre = glModel.Translation;
             float radius = BoundingRadius(model);
@@ -156,8 +151,12 @@ public sealed class WorldRenderer : IDisposable
             if (!frustum.MayShow(glCentre, radius)) continue;
             float pixels = MeshDetails.CurveRadius(r.shape, model) * pixelsPerUnit / (camera.orthographic ? 1f : MathF.Max(distance, 1e-3f));
             var detail = MeshDetails.ForCurve(pixels);
-            if (detail != MeshDetail.Fine && r.shape is not (PrimitiveShape.Box or PrimitiveShape.Plane))
-                mesh = meshes.Get(r.shape, r.size, out _, out meshId, detail);
+            // The size on screen picks the detail of the mesh; a plane is divided by its size in
+            // the world, whatever scale its entity has.
+            int meshId;
+            var mesh = r.shape == PrimitiveShape.Plane
+                ? meshes.Plane(new Vector3(model.M11, model.M12, model.M13).Length(), new Vector3(model.M31, model.M32, model.M33).Length(), out meshId)
+                : meshes.Get(r.shape, r.size, detail, out meshId);
 
             var colour = r.material.color;
             // A renderer faded on its own (what stands between the camera and the avatar) goes
