@@ -37,7 +37,10 @@ public class ProgramTests
         Assert.DoesNotContain("avatar-position", run.Output);
         var log = File.ReadAllText(Path.Combine(temp.Path, DesktopLog.FileName));
         Assert.Contains("Upgrade FactorySpeed Value", log);
+        // The framework's log hook writes only in debug builds.
+#if DEBUG
         Assert.Contains("State changed to Game", log);
+#endif
         Assert.Contains("raylib: ", log); // the window system's own lines are kept too
         Assert.DoesNotContain("<color", log);
     }
@@ -46,6 +49,9 @@ public class ProgramTests
     public void Verbose_shows_the_debug_lines_with_their_markup_turned_to_plain_text_in_a_pipe()
     {
         Display.SkipUnlessPresent();
+#if !DEBUG
+        Skip.If(true, "a release build writes none of the framework's debug lines");
+#endif
         using var temp = new TempFolder();
 
         var run = GameProgram.Run(["--frames", "5", "--verbose", "--data-dir", temp.Path]);
