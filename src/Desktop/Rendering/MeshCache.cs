@@ -40,7 +40,7 @@ public sealed class MeshCache : IDisposable
     /// every detail, since each detail is one unit across.</summary>
     public static Vector3 ScaleOf(PrimitiveShape shape, Vector3 size)
     {
-        var scale = new Vector3(Safe(size.X), Safe(size.Y), Safe(size.Z));
+        var scale = Safe(size);
         if (shape == PrimitiveShape.Plane) scale.Y = 1f; // flat already; a zero scale would spoil the normals
         else if (shape == PrimitiveShape.Capsule) scale.Y /= CapsuleSteps(scale) * CapsuleStep;
         return scale;
@@ -57,7 +57,7 @@ public sealed class MeshCache : IDisposable
             return unit[id] ??= Make(shape, detail);
         }
 
-        int steps = CapsuleSteps(new Vector3(Safe(size.X), Safe(size.Y), Safe(size.Z)));
+        int steps = CapsuleSteps(Safe(size));
         int key = steps + (int)detail * CapsuleDetailStride;
         if (!capsules.TryGetValue(key, out var mesh))
         {
@@ -84,6 +84,9 @@ public sealed class MeshCache : IDisposable
         id = PlaneBase + grid;
         return planes[grid] ??= Raylib.GenMeshPlane(1f, 1f, across, along);
     }
+
+    // A zero size would make a zero scale, and a mesh without a shape or normals.
+    static Vector3 Safe(Vector3 size) => new(Safe(size.X), Safe(size.Y), Safe(size.Z));
 
     static float Safe(float s) => MathF.Abs(s) < 1e-4f ? 1e-4f : s;
 
